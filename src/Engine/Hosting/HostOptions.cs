@@ -1,0 +1,27 @@
+namespace Zumbalo.Engine;
+
+/// <summary>What the command line asked for. Null means "not given".</summary>
+public sealed record HostOptions
+{
+    public string? Scene { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public float? Dt { get; init; }
+    public int Seed { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string? PrefsPath { get; init; }
+    public string? InputPath { get; init; }
+    public string? RecordPath { get; init; }
+    public string? DumpPath { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? RecordAudioPath { get; init; }
+    public bool ListScenes { get; init; }
+
+    /// <summary>Frames a headless run takes when --frames is not given.</summary>
+    public const int DefaultHeadlessFrames = 60;
+    public const float DefaultDt = 1f / 60f;
+}
+
+/// <summary>A problem with what the user asked for: printed as one line, exit code 2.</summary>
+public sealed class UsageException(string message) : Exception(message);

@@ -1,0 +1,145 @@
+using System.Reflection;
+
+namespace Zumbalo.Engine;
+
+/// <summary>
+/// The part of a run that headless and windowed hosts share: checks the options, makes the world, loads the first
+/// scene, feeds the input script and writes the dump and the recording at the end.
+/// Everything the user named is checked before the first frame, so a bad option leaves no file half-written.
+/// </summary>
+public sealed class HostSession : IDisposable
+{
+    readonly HostOptions options;
+    readonly InputScript? script;
+    readonly InputRecorder? recorder;
+    readonly IReadOnlyList<Assembly> staticAssemblies;
+
+    public World World { get; }
+    public InputScript? Script => script;
+
+    public HostSession(HostOptions options, BuildList buildList, IReadOnlyList<Assembly>? staticAssemblies = null, bool defaultPrefsFile = false)
+    {
+        this.options = options;
+        this.staticAssemblies = staticAssemblies ?? [];
+        if (buildList.Count == 0) throw new UsageException("the build list is empty");
+        int index = 0;
+        if (options.Scene is { } s && !buildList.TryResolve(s, out index))
+            throw new UsageException($"unknown scene '{s}' (see --list-scenes)");
+        if (options.Frames is < 0) throw new UsageException("--frames must be 0 or more");
+        if (options.Dt is { } dt && !(dt > 0f && dt <= 1f)) throw new UsageException("--dt must be more than 0 and at most 1 second");
+        if (options.Width is < 16 or > 16384 || options.Height is < 16 or > 16384) throw new UsageException("--size must be WxH, each 16..16384");
+
+        if (options.InputPath is { } inputPath)
+        {
+            string text;
+            try { text = File.ReadAllText(inputPath); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            { throw new UsageException($"cannot read input script {inputPath}: {ex.Message}"); }
+            try { script = InputScript.Parse(text); }
+            catch (InputScriptException ex) { throw new UsageException($"input script {inputPath}: {ex.Message}"); }
+        }
+        foreach (var path in new[] { options.DumpPath, options.RecordPath, options.ScreenshotPath, options.RecordAudioPath })
+            if (path is not null) CheckWritable(path);
+
+        World = World.Reset(buildList, options.Seed);
+        World.Options = options;
+        World.Screen.Width = options.Width;
+        World.Screen.Height = options.Height;
+        var prefsPath = options.PrefsPath ?? (defaultPrefsFile ? PreferenceStore.DefaultPath() : null);
+        World.Preferences = new PreferenceStore(prefsPath);
+        if (options.RecordPath is not null) recorder = new InputRecorder(World.Input, () => World.Clock.FrameCount);
+        World.LoadNow(index);
+    }
+
+    /// <summary>Frames to run: --frames, else the script's last frame + 1 when it ends in quit, else the default.</summary>
+    public int FrameLimit(bool headless) => options.Frames ?? (headless ? HostOptions.DefaultHeadlessFrames : int.MaxValue);
+
+    public float Dt => options.Dt ?? HostOptions.DefaultDt;
+
+    /// <summary>True once the script, a window or game code asked to quit.</summary>
+    public bool QuitRequested => World.QuitRequested || script is { QuitSeen: true };
+
+    BothSources? both;
+
+    public void Frame(float dt, IInputSource? devices)
+    {
+        IInputSource? source = script;
+        if (devices is not null)
+        {
+            if (script is null) source = devices;
+            else
+            {
+                if (both is null || !ReferenceEquals(both.A, devices)) both = new BothSources(devices, script);
+                source = both;
+            }
+        }
+        World.RunFrame(dt, source);
+    }
+
+    /// <summary>Quit notifications, preferences, recording and dump. Returns the exit code.</summary>
+    public int Finish()
+    {
+        World.NotifyQuit();
+        World.ShutdownSystems();
+        World.Preferences.Save();
+        if (options.RecordPath is { } rec && recorder is not null)
+        {
+            recorder.AddQuit();
+            WriteAtomically(rec, s => { using var w = new StreamWriter(s); w.Write(recorder.Text); });
+        }
+        if (options.DumpPath is { } dump)
+            WriteAtomically(dump, s => StateDump.Write(World, s, staticAssemblies));
+        return 0;
+    }
+
+    /// <summary>Writes to a file beside the target, then renames it into place.</summary>
+    public static void WriteAtomically(string path, Action<Stream> write)
+    {
+        var temp = path + ".tmp";
+        using (var s = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None)) write(s);
+        File.Move(temp, path, true);
+    }
+
+    static void CheckWritable(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) throw new UsageException($"cannot write {path}: it is a folder");
+            var dir = Path.GetDirectoryName(full);
+            if (dir is null || !Directory.Exists(dir)) throw new UsageException($"cannot write {path}: folder {dir} does not exist");
+            var probe = Path.Combine(dir, $".zumbalo-probe-{Environment.ProcessId}");
+            using (File.Create(probe, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new UsageException($"cannot write {path}: {ex.Message}");
+        }
+    }
+
+    public void Dispose() => recorder?.Dispose();
+
+    sealed class BothSources(IInputSource a, IInputSource b) : IInputSource
+    {
+        public IInputSource A => a;
+
+        public void Poll(InputState input, int frame)
+        {
+            a.Poll(input, frame);
+            b.Poll(input, frame);
+        }
+    }
+}
+
+/// <summary>Runs scenes with no window: fixed frame time, no drawing, no sound device.</summary>
+public static class HeadlessHost
+{
+    public static int Run(HostOptions options, BuildList buildList, IReadOnlyList<Assembly>? staticAssemblies = null)
+    {
+        using var session = new HostSession(options, buildList, staticAssemblies);
+        int frames = session.FrameLimit(true);
+        float dt = session.Dt;
+        for (int i = 0; i < frames && !session.QuitRequested; i++) session.Frame(dt, null);
+        return session.Finish();
+    }
+}

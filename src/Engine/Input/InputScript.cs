@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+
+namespace Zumbalo.Engine;
+
+/// <summary>A bad line in an input script.</summary>
+public sealed class InputScriptException(int line, string message) : Exception($"line {line}: {message}")
+{
+    public int Line { get; } = line;
+}
+
+/// <summary>
+/// Input events by frame, read from text: one event a line, <c>FRAME EVENT ARGS</c>, <c>#</c> starts a comment.
+/// Events: key-down KEY, key-up KEY, pointer-down X Y, pointer-move X Y, pointer-up, mouse-delta DX DY, scroll DY,
+/// touch-down ID X Y, touch-move ID X Y, touch-up ID, quit. Positions are screen pixels, origin bottom left.
+/// </summary>
+public sealed class InputScript : IInputSource
+{
+    public readonly record struct Event(int Frame, string Kind, Key Key, int Id, Vector2 Value);
+
+    readonly List<Event> events;
+    int next;
+
+    InputScript(List<Event> events) => this.events = events;
+
+    public IReadOnlyList<Event> Events => events;
+
+    /// <summary>True once a quit event was applied.</summary>
+    public bool QuitSeen { get; private set; }
+
+    public static InputScript Parse(string text)
+    {
+        var list = new List<Event>();
+        int lineNo = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            lineNo++;
+            var line = raw;
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            line = line.Trim();
+            if (line.Length == 0) continue;
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
+                throw new InputScriptException(lineNo, $"'{parts[0]}' is not a frame number");
+            if (parts.Length < 2) throw new InputScriptException(lineNo, "missing event");
+            var kind = parts[1];
+            var args = parts.AsSpan(2);
+            Event e = kind switch
+            {
+                "key-down" or "key-up" => new Event(frame, kind, ParseKey(args, lineNo), 0, default),
+                "pointer-down" or "pointer-move" => new Event(frame, kind, Key.None, 0, ParseVector(args, 0, lineNo, 2)),
+                "mouse-delta" => new Event(frame, kind, Key.None, 0, ParseVector(args, 0, lineNo, 2)),
+                "scroll" => new Event(frame, kind, Key.None, 0, new Vector2(0, ParseFloat(args, 0, lineNo, 1))),
+                "touch-down" or "touch-move" => new Event(frame, kind, Key.None, ParseInt(args, 0, lineNo, 3), ParseVector(args, 1, lineNo, 3)),
+                "touch-up" => new Event(frame, kind, Key.None, ParseInt(args, 0, lineNo, 1), default),
+                "pointer-up" or "quit" => Expect(args, 0, lineNo, new Event(frame, kind, Key.None, 0, default)),
+                _ => throw new InputScriptException(lineNo, $"unknown event '{kind}'"),
+            };
+            list.Add(e);
+        }
+        // Stable by frame, so a script may list frames out of order.
+        var ordered = list.Select((e, i) => (e, i)).OrderBy(p => p.e.Frame).ThenBy(p => p.i).Select(p => p.e).ToList();
+        return new InputScript(ordered);
+    }
+
+    static Event Expect(ReadOnlySpan<string> args, int count, int line, Event e) =>
+        args.Length == count ? e : throw new InputScriptException(line, $"'{e.Kind}' takes {count} argument(s), got {args.Length}");
+
+    static Key ParseKey(ReadOnlySpan<string> args, int line)
+    {
+        if (args.Length != 1) throw new InputScriptException(line, "expected one key name");
+        if (Enum.TryParse<Key>(args[0], false, out var k) && k is > Key.None and < Key.Count && !int.TryParse(args[0], out _)) return k;
+        throw new InputScriptException(line, $"unknown key '{args[0]}'");
+    }
+
+    static float ParseFloat(ReadOnlySpan<string> args, int i, int line, int expected)
+    {
+        if (args.Length != expected) throw new InputScriptException(line, $"expected {expected} argument(s), got {args.Length}");
+        if (float.TryParse(args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)) return f;
+        throw new InputScriptException(line, $"'{args[i]}' is not a number");
+    }
+
+    static int ParseInt(ReadOnlySpan<string> args, int i, int line, int expected)
+    {
+        if (args.Length != expected) throw new InputScriptException(line, $"expected {expected} argument(s), got {args.Length}");
+        if (int.TryParse(args[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= 0) return v;
+        throw new InputScriptException(line, $"'{args[i]}' is not a touch id");
+    }
+
+    static Vector2 ParseVector(ReadOnlySpan<string> args, int i, int line, int expected) =>
+        new(ParseFloat(args, i, line, expected), ParseFloat(args, i + 1, line, expected));
+
+    public void Poll(InputState input, int frame)
+    {
+        while (next < events.Count && events[next].Frame <= frame)
+        {
+            var e = events[next++];
+            switch (e.Kind)
+            {
+                case "key-down": input.PressKey(e.Key); break;
+                case "key-up": input.ReleaseKey(e.Key); break;
+                case "pointer-down": input.PointerDown(e.Value); break;
+                case "pointer-move": input.MovePointer(e.Value); break;
+                case "pointer-up": input.PointerUp(); break;
+                case "mouse-delta": input.AddMouseDelta(e.Value); break;
+                case "scroll": input.AddScroll(e.Value.Y); break;
+                case "touch-down": input.BeginTouch(e.Id, e.Value); break;
+                case "touch-move": input.MoveTouch(e.Id, e.Value); break;
+                case "touch-up": input.EndTouch(e.Id); break;
+                case "quit": QuitSeen = true; break;
+            }
+        }
+    }
+
+    public int LastFrame => events.Count == 0 ? -1 : events[^1].Frame;
+}
+
+/// <summary>Writes the events applied to an input state as an input script, frame by frame.</summary>
+public sealed class InputRecorder : IDisposable
+{
+    readonly StringBuilder text = new("# recorded input\n");
+    readonly InputState input;
+    readonly Func<int> frame;
+
+    public InputRecorder(InputState input, Func<int> frame)
+    {
+        this.input = input;
+        this.frame = frame;
+        input.EventApplied += OnEvent;
+    }
+
+    void OnEvent(int _, string e) => text.Append(frame().ToString(CultureInfo.InvariantCulture)).Append(' ').Append(e).Append('\n');
+
+    public void AddQuit() => text.Append(frame().ToString(CultureInfo.InvariantCulture)).Append(" quit\n");
+
+    public string Text => text.ToString();
+
+    public void Dispose() => input.EventApplied -= OnEvent;
+}
