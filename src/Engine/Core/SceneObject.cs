@@ -22,8 +22,12 @@ public sealed partial class SceneObject : EngineObject
         IsTemplate = template;
         Transform = new Transform();
         Transform.Attach(this);
+        Transform.created = true;
         components.Add(Transform);
-        if (!template) world.AddRoot(this);
+        if (template) return;
+        world.AddRoot(this);
+        // Outside a scene build or a copy the new root is live at once; otherwise activation comes when the build ends.
+        if (world.ActivationOpen) activeInHierarchy = true;
     }
 
     /// <summary>Makes an object that lives outside every scene and is only copied (with <see cref="EngineObject.Clone(SceneObject, Transform?)"/>).</summary>

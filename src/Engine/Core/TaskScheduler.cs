@@ -129,6 +129,8 @@ internal sealed class TaskScheduler(World world)
     void Advance(TaskHandle t)
     {
         var clock = world.Clock;
+        // Between frames the frame count already names the coming frame.
+        int next = world.InFrame ? clock.FrameCount + 1 : clock.FrameCount;
         while (true)
         {
             if (!t.IsRunning) return;
@@ -152,26 +154,26 @@ internal sealed class TaskScheduler(World world)
             switch (y)
             {
                 case null:
-                    File(t, WaitKind.NextFrame, clock.FrameCount + 1);
+                    File(t, WaitKind.NextFrame, next);
                     return;
                 case WaitSeconds ws:
                     t.until = clock.time + ws.Seconds;
-                    File(t, WaitKind.Seconds, clock.FrameCount + 1);
+                    File(t, WaitKind.Seconds, next);
                     return;
                 case WaitRealSeconds wr:
                     t.until = clock.unscaledTime + wr.Seconds;
-                    File(t, WaitKind.RealSeconds, clock.FrameCount + 1);
+                    File(t, WaitKind.RealSeconds, next);
                     return;
                 case WaitUntil wu:
                     t.condition = wu.Condition;
-                    File(t, WaitKind.Until, clock.FrameCount + 1);
+                    File(t, WaitKind.Until, next);
                     return;
                 case WaitWhile ww:
                     t.condition = ww.Condition;
-                    File(t, WaitKind.While, clock.FrameCount + 1);
+                    File(t, WaitKind.While, next);
                     return;
                 case Wait w:
-                    File(t, w.Kind switch { 1 => WaitKind.PhysicsStep, 2 => WaitKind.EndOfFrame, _ => WaitKind.NextFrame }, clock.FrameCount + 1);
+                    File(t, w.Kind switch { 1 => WaitKind.PhysicsStep, 2 => WaitKind.EndOfFrame, _ => WaitKind.NextFrame }, next);
                     return;
                 case TaskHandle other:
                     if (!other.IsRunning) continue;
@@ -183,7 +185,7 @@ internal sealed class TaskScheduler(World world)
                     continue;
                 default:
                     // Any other value waits one frame.
-                    File(t, WaitKind.NextFrame, clock.FrameCount + 1);
+                    File(t, WaitKind.NextFrame, next);
                     return;
             }
         }

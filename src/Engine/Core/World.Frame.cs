@@ -33,6 +33,7 @@ public sealed partial class World
     public void RunFrame(float delta, IInputSource? input = null)
     {
         var clock = Clock;
+        InFrame = true;
         if (!(delta >= 0f) || !float.IsFinite(delta)) delta = 0f;
         delta = MathF.Min(delta, clock.MaximumDelta);
 
@@ -80,7 +81,11 @@ public sealed partial class World
             LoadNow(load);
         }
         clock.FrameCount++;
+        InFrame = false;
     }
+
+    /// <summary>True while <see cref="RunFrame"/> runs.</summary>
+    public bool InFrame { get; private set; }
 
     void RunPhysicsSteps(float scaled)
     {

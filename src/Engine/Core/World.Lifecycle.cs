@@ -4,6 +4,8 @@ public sealed partial class World
 {
     // While above zero (a scene or a copy being built), activation waits.
     int suspendActivation;
+
+    internal bool ActivationOpen => suspendActivation == 0;
     readonly List<Behaviour> startQueue = new(64);
     readonly List<EngineObject> pendingDestroy = new(32);
     readonly List<(EngineObject target, double due)> delayedDestroy = new(8);
