@@ -93,7 +93,7 @@ public sealed class InputState
         if (k <= Key.None || k >= Key.Count || held[(int)k]) return;
         held[(int)k] = true;
         down[(int)k] = true;
-        EventApplied?.Invoke(0, "key-down " + k);
+        if (Recording) Record("key-down " + k);
         if (k == Key.Mouse0 && PointerIsTouch) BeginTouch(0, PointerPosition, false);
     }
 
@@ -102,7 +102,7 @@ public sealed class InputState
         if (k <= Key.None || k >= Key.Count || !held[(int)k]) return;
         held[(int)k] = false;
         up[(int)k] = true;
-        EventApplied?.Invoke(0, "key-up " + k);
+        if (Recording) Record("key-up " + k);
         if (k == Key.Mouse0 && PointerIsTouch) EndTouch(0, false);
     }
 
@@ -111,28 +111,46 @@ public sealed class InputState
     {
         if (position == PointerPosition) return;
         PointerPosition = position;
-        EventApplied?.Invoke(0, FormattableString.Invariant($"pointer-move {position.X} {position.Y}"));
+        if (Recording) Record(FormattableString.Invariant($"pointer-move {position.X} {position.Y}"));
         if (PointerIsTouch && held[(int)Key.Mouse0]) MoveTouch(0, position, false);
     }
 
     public void PointerDown(Vector2 position)
     {
+        quiet++;
         MovePointer(position);
         PressKey(Key.Mouse0);
+        quiet--;
+        if (Recording) Record(FormattableString.Invariant($"pointer-down {position.X} {position.Y}"));
     }
 
-    public void PointerUp() => ReleaseKey(Key.Mouse0);
+    public void PointerUp()
+    {
+        if (!held[(int)Key.Mouse0]) return;
+        quiet++;
+        ReleaseKey(Key.Mouse0);
+        quiet--;
+        if (Recording) Record("pointer-up");
+    }
+
+    // Above zero while a compound event is applied, so a recording holds the event itself and not its parts.
+    int quiet;
+
+    // Checked before a line is formatted, so nothing is allocated when no one records.
+    bool Recording => quiet == 0 && EventApplied is not null;
+
+    void Record(string e) => EventApplied?.Invoke(0, e);
 
     public void AddMouseDelta(Vector2 delta)
     {
         pendingMouseDelta += delta;
-        EventApplied?.Invoke(0, FormattableString.Invariant($"mouse-delta {delta.X} {delta.Y}"));
+        if (Recording) Record(FormattableString.Invariant($"mouse-delta {delta.X} {delta.Y}"));
     }
 
     public void AddScroll(float amount)
     {
         pendingScroll += amount;
-        EventApplied?.Invoke(0, FormattableString.Invariant($"scroll {amount}"));
+        if (Recording) Record(FormattableString.Invariant($"scroll {amount}"));
     }
 
     public void AddText(string text) => pendingText += text;
@@ -146,7 +164,7 @@ public sealed class InputState
         int i = IndexOfTouch(id);
         var t = new Touch { FingerId = id, Position = position, Phase = TouchPhase.Began };
         if (i >= 0) touches[i] = t; else touches.Add(t);
-        if (record) EventApplied?.Invoke(0, FormattableString.Invariant($"touch-down {id} {position.X} {position.Y}"));
+        if (record && Recording) Record(FormattableString.Invariant($"touch-down {id} {position.X} {position.Y}"));
     }
 
     void MoveTouch(int id, Vector2 position, bool record)
@@ -158,7 +176,7 @@ public sealed class InputState
         t.Position = position;
         if (t.Phase != TouchPhase.Began) t.Phase = TouchPhase.Moved;
         touches[i] = t;
-        if (record) EventApplied?.Invoke(0, FormattableString.Invariant($"touch-move {id} {position.X} {position.Y}"));
+        if (record && Recording) Record(FormattableString.Invariant($"touch-move {id} {position.X} {position.Y}"));
     }
 
     void EndTouch(int id, bool record)
@@ -168,7 +186,7 @@ public sealed class InputState
         var t = touches[i];
         t.Phase = TouchPhase.Ended;
         touches[i] = t;
-        if (record) EventApplied?.Invoke(0, $"touch-up {id}");
+        if (record && Recording) Record($"touch-up {id}");
     }
 
     int IndexOfTouch(int id)

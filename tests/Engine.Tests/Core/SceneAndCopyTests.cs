@@ -1,0 +1,122 @@
+using System.Numerics;
+using Zumbalo.Engine;
+
+namespace Zumbalo.Engine.Tests.Core;
+
+public sealed class SceneAndCopyTests
+{
+    [Serializable]
+    public sealed class Settings { public float speed = 1f; public Transform? target; }
+
+    sealed class Linker : Behaviour
+    {
+        public Transform? inside;
+        public SceneObject? outside;
+        public Linker? sibling;
+        public List<Transform> list = [];
+        public Transform[] array = [];
+        public Settings settings = new();
+        public int creations;
+        protected override void OnCreate() => creations++;
+    }
+
+    sealed class Keeper : Behaviour
+    {
+        public static int loads;
+        protected override void OnCreate() => Scenes.Loaded += _ => loads++;
+    }
+
+    [Fact]
+    public void Copying_remaps_references_inside_the_tree_and_keeps_those_outside()
+    {
+        using var sim = Simulation.Start();
+        var outside = new SceneObject("Outside");
+        var template = SceneObject.CreateTemplate("Hurdle");
+        var slot = new SceneObject("Slot", World.Current, true);
+        slot.Transform.SetParent(template.Transform, false);
+        slot.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var link = template.AddComponent<Linker>(l =>
+        {
+            l.outside = outside;
+            l.list.Add(slot.Transform);
+            l.array = [slot.Transform, outside.Transform];
+            l.settings.target = slot.Transform;
+            l.settings.speed = 4f;
+        });
+        link.inside = slot.Transform;
+        link.sibling = link;
+        Assert.Equal(0, link.creations); // templates get no callbacks
+
+        var copy = EngineObject.Clone(template, new Vector3(0, 0, 10), Quaternion.Identity);
+        var c = copy.GetComponent<Linker>()!;
+        var copiedSlot = copy.Transform.Find("Slot")!;
+        Assert.Equal(1, c.creations);
+        Assert.Same(copiedSlot, c.inside);
+        Assert.Same(c, c.sibling);
+        Assert.Same(outside, c.outside);
+        Assert.Same(copiedSlot, c.list[0]);
+        Assert.NotSame(link.list, c.list);
+        Assert.Equal([copiedSlot, outside.Transform], c.array);
+        Assert.NotSame(link.settings, c.settings);
+        Assert.Same(copiedSlot, c.settings.target);
+        Assert.Equal(4f, c.settings.speed);
+        Assert.Equal(new Vector3(1, 0, 10), copiedSlot.Position);
+        Assert.Same(slot.Transform, link.inside); // the template is untouched
+    }
+
+    [Fact]
+    public void A_scene_load_happens_at_the_end_of_the_frame_and_persistent_objects_survive()
+    {
+        var list = new BuildList()
+            .Add("One", b => { b.Object("Stays").AddComponent<Keeper>(); b.Object("Goes"); })
+            .Add("Two", b => b.Object("New"));
+        Keeper.loads = 0;
+        using var sim = Simulation.StartScene(list, "One");
+        EngineObject.KeepAcrossScenes(SceneObject.Find("Stays")!);
+        Scenes.Load("Two");
+        Assert.Equal("One", Scenes.Active.Name);
+        Assert.NotNull(SceneObject.Find("Goes"));
+        sim.Frame();
+        Assert.Equal(new Scene("Two", 1), Scenes.Active);
+        Assert.Null(SceneObject.Find("Goes"));
+        Assert.NotNull(SceneObject.Find("New"));
+        Assert.True(SceneObject.Find("Stays")!.Persistent);
+        Assert.Equal(2, Keeper.loads); // "One" and "Two"
+        Assert.Equal(0f, Time.SinceSceneLoad);
+
+        Scenes.Load(7);
+        Scenes.Load("Nope");
+        Assert.Equal(2, sim.Log.Errors.Count());
+    }
+
+    sealed class Marker : Behaviour { }
+    sealed class Other : Behaviour { }
+
+    [Fact]
+    public void Finding_objects_and_components()
+    {
+        using var sim = Simulation.Start(b =>
+        {
+            var a = b.Object("A");
+            a.Tag = "Player";
+            var hidden = b.Object("Hidden", a.Transform);
+            hidden.AddComponent<Marker>();
+            hidden.SetActive(false);
+            var shown = b.Object("Shown", a.Transform);
+            shown.AddComponent<Other>();
+            b.Object("Deep", shown.Transform).AddComponent<Marker>();
+        });
+        var a = SceneObject.FindWithTag("Player")!;
+        Assert.Equal("A", a.Name);
+        Assert.Null(SceneObject.Find("Hidden"));
+        Assert.Equal("Deep", SceneObject.Find("A/Shown/Deep")!.Name);
+        Assert.Equal("Deep", a.GetComponentInChildren<Marker>()!.Owner.Name);
+        Assert.Equal("Hidden", a.GetComponentInChildren<Marker>(includeInactive: true)!.Owner.Name);
+        Assert.Equal(2, a.GetComponentsInChildren<Marker>(true).Length);
+        Assert.Same(SceneObject.Find("A/Shown")!.GetComponent<Other>(), SceneObject.Find("A/Shown/Deep")!.GetComponentInParent<Other>());
+        Assert.IsType<Other>(SceneObject.Find("A/Shown")!.GetComponent("Other"));
+        Assert.Equal("Deep", EngineObject.FindFirst<Marker>()!.Owner.Name);
+        Assert.Equal(1, a.Transform.GetChild(1).SiblingIndex);
+        Assert.Equal("A/Shown/Deep", SceneObject.Find("Deep")!.Transform.Path);
+    }
+}

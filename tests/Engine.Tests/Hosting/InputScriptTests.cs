@@ -1,0 +1,55 @@
+using System.Numerics;
+using Zumbalo.Engine;
+
+namespace Zumbalo.Engine.Tests.Hosting;
+
+public sealed class InputScriptTests
+{
+    [Theory]
+    [InlineData("x key-down W", 1, "frame number")]
+    [InlineData("# ok\n5 key-down Nope", 2, "unknown key")]
+    [InlineData("1 pointer-down 10", 1, "expected 2")]
+    [InlineData("1 jump", 1, "unknown event")]
+    [InlineData("1 touch-down -1 0 0", 1, "touch id")]
+    [InlineData("1 quit now", 1, "takes 0")]
+    [InlineData("1 scroll NaN", 1, "not a number")]
+    public void Malformed_lines_name_their_line(string text, int line, string fragment)
+    {
+        var ex = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));
+        Assert.Equal(line, ex.Line);
+        Assert.Contains(fragment, ex.Message);
+    }
+
+    [Fact]
+    public void Events_apply_on_their_frame_and_a_recording_replays_the_same()
+    {
+        var script = InputScript.Parse("""
+            # comment
+            1 key-down Space   # trailing comment
+            2 key-up Space
+            3 pointer-down 100 50
+            4 pointer-move 120 50
+            5 pointer-up
+            6 touch-down 3 10 10
+            7 mouse-delta 2 -1
+            """);
+        using var sim = Simulation.Start();
+        using var recorder = new InputRecorder(sim.Input, () => sim.World.Clock.FrameCount);
+        var seen = new List<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            sim.Frame(script);
+            if (Input.GetKeyDown(Key.Space)) seen.Add($"space down {i}");
+            if (Input.GetKeyUp(Key.Space)) seen.Add($"space up {i}");
+            if (Input.TouchCount > 0) seen.Add($"touch {Input.GetTouch(0).FingerId} {Input.GetTouch(0).Phase} {Input.GetTouch(0).Position} {i}");
+            if (Input.MouseDelta != Vector2.Zero) seen.Add($"delta {Input.MouseDelta} {i}");
+        }
+        Assert.Equal([
+            "space down 1", "space up 2",
+            "touch 0 Began <100, 50> 3", "touch 0 Moved <120, 50> 4", "touch 0 Ended <120, 50> 5",
+            "touch 3 Began <10, 10> 6", "touch 3 Stationary <10, 10> 7", "delta <2, -1> 7"], seen);
+
+        var replay = InputScript.Parse(recorder.Text);
+        Assert.Equal(script.Events.Select(e => (e.Frame, e.Kind)), replay.Events.Select(e => (e.Frame, e.Kind)));
+    }
+}
