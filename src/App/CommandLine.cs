@@ -25,9 +25,11 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame (window only)" };
         var recordAudio = new Option<string?>("--record-audio") { Description = "Write the mixed sound as WAV" };
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the build list and exit" };
+        var adLatency = new Option<float?>("--ad-latency") { Description = "Seconds an advert takes to load (default from settings/AdService.json)" };
+        var adFill = new Option<float?>("--ad-fill") { Description = "Share 0..1 of advert loads that fill (default from settings/AdService.json)" };
 
         var root = new RootCommand("Zumbalo: a dress-up runner and a first-person character kit.");
-        foreach (var o in new Option[] { scene, headless, frames, dt, seed, size, prefs, input, record, dump, screenshot, recordAudio, listScenes })
+        foreach (var o in new Option[] { scene, headless, frames, dt, seed, size, prefs, input, record, dump, screenshot, recordAudio, listScenes, adLatency, adFill })
             root.Options.Add(o);
 
         var parsed = root.Parse(args);
@@ -59,6 +61,8 @@ public static class CommandLine
                     ScreenshotPath = result.GetValue(screenshot),
                     RecordAudioPath = result.GetValue(recordAudio),
                     ListScenes = result.GetValue(listScenes),
+                    AdLatency = result.GetValue(adLatency),
+                    AdFillRate = result.GetValue(adFill),
                 };
                 exit = Execute(options, output, error);
             }

@@ -18,6 +18,12 @@ public sealed record HostOptions
     public string? RecordAudioPath { get; init; }
     public bool ListScenes { get; init; }
 
+    /// <summary>Seconds an advert load takes (overrides settings/AdService.json).</summary>
+    public float? AdLatency { get; init; }
+
+    /// <summary>0..1: the share of advert loads that fill (overrides settings/AdService.json).</summary>
+    public float? AdFillRate { get; init; }
+
     /// <summary>Frames a headless run takes when --frames is not given.</summary>
     public const int DefaultHeadlessFrames = 60;
     public const float DefaultDt = 1f / 60f;

@@ -27,6 +27,8 @@ public sealed class HostSession : IDisposable
             throw new UsageException($"unknown scene '{s}' (see --list-scenes)");
         if (options.Frames is < 0) throw new UsageException("--frames must be 0 or more");
         if (options.Dt is { } dt && !(dt > 0f && dt <= 1f)) throw new UsageException("--dt must be more than 0 and at most 1 second");
+        if (options.AdLatency is { } lat && !(lat >= 0f && lat <= 60f)) throw new UsageException("--ad-latency must be 0..60 seconds");
+        if (options.AdFillRate is { } fill && !(fill >= 0f && fill <= 1f)) throw new UsageException("--ad-fill must be 0..1");
         if (options.Width is < 16 or > 16384 || options.Height is < 16 or > 16384) throw new UsageException("--size must be WxH, each 16..16384");
 
         if (options.InputPath is { } inputPath)

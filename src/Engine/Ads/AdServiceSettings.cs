@@ -1,0 +1,46 @@
+using System.Text.Json;
+
+namespace Zumbalo.Engine.Ads;
+
+/// <summary>
+/// How the local advertising service behaves: load latency, the share of loads that fill, how long a full-screen
+/// advert runs. Read from settings/AdService.json beside the program; the command line overrides it.
+/// </summary>
+public sealed record AdServiceSettings
+{
+    /// <summary>Seconds (unscaled) a load or the initialisation takes. Default 1.</summary>
+    public float LoadLatency { get; init; } = 1f;
+
+    /// <summary>0..1: the share of loads that deliver an advert. Default 0.9.</summary>
+    public float FillRate { get; init; } = 0.9f;
+
+    /// <summary>Seconds a full-screen advert runs before it closes by itself; a rewarded one grants at the end. Default 5.</summary>
+    public float FullScreenSeconds { get; init; } = 5f;
+
+    public const string FileName = "AdService.json";
+
+    public static AdServiceSettings Load(string? folder = null)
+    {
+        var path = Path.Combine(folder ?? Path.Combine(AppContext.BaseDirectory, "settings"), FileName);
+        if (!File.Exists(path)) return new AdServiceSettings();
+        try
+        {
+            var s = JsonSerializer.Deserialize<AdServiceSettings>(File.ReadAllText(path), new JsonSerializerOptions { PropertyNameCaseInsensitive = true })
+                    ?? new AdServiceSettings();
+            return s.Checked();
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Advert service settings {path} could not be read ({ex.Message}); using defaults.");
+            return new AdServiceSettings();
+        }
+    }
+
+    /// <summary>Clamps values into their ranges.</summary>
+    public AdServiceSettings Checked() => this with
+    {
+        LoadLatency = float.IsFinite(LoadLatency) ? Math.Clamp(LoadLatency, 0f, 60f) : 1f,
+        FillRate = float.IsFinite(FillRate) ? Math.Clamp(FillRate, 0f, 1f) : 0.9f,
+        FullScreenSeconds = float.IsFinite(FullScreenSeconds) ? Math.Clamp(FullScreenSeconds, 0.1f, 120f) : 5f,
+    };
+}

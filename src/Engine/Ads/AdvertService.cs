@@ -1,0 +1,122 @@
+namespace Zumbalo.Engine.Ads;
+
+/// <summary>
+/// A local advertising service that stands in for a phone's advert network. Loads take <see cref="AdServiceSettings.LoadLatency"/>
+/// unscaled seconds and fill at <see cref="AdServiceSettings.FillRate"/>, decided by a random source of its own seeded from
+/// the world's seed, so headless runs are deterministic and the game's own draws are untouched. Every event and callback
+/// is raised on the main thread, from the frame loop.
+/// </summary>
+public sealed class AdvertService : EngineSystem
+{
+    readonly List<(double due, Action action)> pending = [];
+    readonly List<AdBanner> banners = [];
+    RandomSource? random;
+    int responses;
+    AdServiceSettings? settings;
+
+    public AdServiceSettings Settings
+    {
+        get => settings ??= Configured();
+        set => settings = value.Checked();
+    }
+
+    public static AdvertService Current => World.Current.GetSystem<AdvertService>();
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>The full-screen advert on the screen, if any.</summary>
+    public FullScreenAdvert? Showing { get; private set; }
+
+    /// <summary>Seconds left on the showing advert.</summary>
+    public float ShowingRemaining { get; private set; }
+
+    public IReadOnlyList<AdBanner> Banners => banners;
+
+    /// <summary>Raised when the application comes to the foreground or goes to the background.</summary>
+    public event Action<AppState>? AppStateChanged;
+
+    AdServiceSettings Configured()
+    {
+        var s = AdServiceSettings.Load();
+        if (World.Options is { } o)
+        {
+            if (o.AdLatency is { } latency) s = s with { LoadLatency = latency };
+            if (o.AdFillRate is { } fill) s = s with { FillRate = fill };
+        }
+        return s.Checked();
+    }
+
+    RandomSource Random => random ??= new RandomSource(unchecked(World.Random.Seed * 7919 + 17));
+
+    double Now => World.Clock.unscaledTime;
+
+    /// <summary>Starts the service; <paramref name="onComplete"/> gets the status after the load latency.</summary>
+    public void Initialize(Action<InitializationStatus?> onComplete)
+    {
+        After(Settings.LoadLatency, () =>
+        {
+            IsInitialized = true;
+            onComplete(new InitializationStatus(true));
+        });
+    }
+
+    internal void After(float seconds, Action action) => pending.Add((Now + seconds, action));
+
+    /// <summary>Decides one load: an advert or an error, after the latency.</summary>
+    internal void Fill(string unitId, Action<AdvertResponse?, AdvertError?> done)
+    {
+        After(Settings.LoadLatency, () =>
+        {
+            if (string.IsNullOrWhiteSpace(unitId)) { done(null, new AdvertError(1, "Invalid request: no ad unit id.")); return; }
+            if (Random.Value > Settings.FillRate) { done(null, new AdvertError(3, "No fill.")); return; }
+            responses++;
+            done(new AdvertResponse($"local-{responses}", "local advert service"), null);
+        });
+    }
+
+    internal AdvertValue NextValue() => new(Random.Range(1_000, 50_000), "USD");
+
+    internal void AddBanner(AdBanner b) => banners.Add(b);
+    internal void RemoveBanner(AdBanner b) => banners.Remove(b);
+
+    internal bool BeginShow(FullScreenAdvert ad)
+    {
+        if (Showing is not null) return false;
+        Showing = ad;
+        ShowingRemaining = Settings.FullScreenSeconds;
+        return true;
+    }
+
+    /// <summary>Closes the showing advert now (the close control); a rewarded advert closed early grants nothing.</summary>
+    public void CloseShowing()
+    {
+        if (Showing is not { } ad) return;
+        Showing = null;
+        ad.Closed(ShowingRemaining <= 0f);
+    }
+
+    /// <summary>Tells listeners that the application came to the foreground or went to the background.</summary>
+    public void NotifyAppState(AppState state) => AppStateChanged?.Invoke(state);
+
+    protected internal override void LateFrame(float delta)
+    {
+        double now = Now;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            if (pending[i].due > now) continue;
+            var action = pending[i].action;
+            pending.RemoveAt(i--);
+            try { action(); }
+            catch (Exception ex) { Log.Error($"An advert callback threw {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}"); }
+        }
+        if (Showing is not null)
+        {
+            ShowingRemaining -= World.Clock.UnscaledDelta;
+            if (ShowingRemaining <= 0f)
+            {
+                ShowingRemaining = 0f;
+                CloseShowing();
+            }
+        }
+    }
+}
