@@ -98,8 +98,52 @@ public sealed class AdvertService : EngineSystem
     /// <summary>Tells listeners that the application came to the foreground or went to the background.</summary>
     public void NotifyAppState(AppState state) => AppStateChanged?.Invoke(state);
 
+    /// <summary>The close control of a full-screen advert: the top-right corner (screen pixels, origin bottom left).</summary>
+    public ScreenRect CloseButtonRect
+    {
+        get
+        {
+            float size = 48f * UiScale;
+            return new ScreenRect(World.Screen.Width - size - 16f, World.Screen.Height - size - 16f, size, size);
+        }
+    }
+
+    /// <summary>Where a banner strip sits on the screen.</summary>
+    public ScreenRect BannerRect(AdBanner banner)
+    {
+        float w = banner.Size.Width * UiScale, h = banner.Size.Height * UiScale;
+        float x = (World.Screen.Width - w) / 2f;
+        float y = banner.Position switch
+        {
+            AdPosition.Top => World.Screen.Height - h,
+            AdPosition.Bottom => 0f,
+            _ => (World.Screen.Height - h) / 2f,
+        };
+        return new ScreenRect(x, y, w, h);
+    }
+
+    /// <summary>Density scale: banner sizes are for a 640-pixel-high screen.</summary>
+    float UiScale => MathF.Max(1f, World.Screen.Height / 640f);
+
+    /// <summary>Escape or a click on the close control closes a full-screen advert; a click elsewhere on it, or on a banner, is a click on the advert.</summary>
+    void HandleInput()
+    {
+        var input = World.Input;
+        bool click = input.GetKeyDown(Key.Mouse0);
+        if (Showing is { } ad)
+        {
+            if (input.GetKeyDown(Key.Escape) || (click && CloseButtonRect.Contains(input.PointerPosition))) CloseShowing();
+            else if (click) ad.Click();
+            return;
+        }
+        if (!click) return;
+        for (int i = banners.Count - 1; i >= 0; i--)
+            if (banners[i].IsVisible && BannerRect(banners[i]).Contains(input.PointerPosition)) { banners[i].Click(); return; }
+    }
+
     protected internal override void LateFrame(float delta)
     {
+        HandleInput();
         double now = Now;
         for (int i = 0; i < pending.Count; i++)
         {

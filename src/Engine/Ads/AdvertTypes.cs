@@ -39,3 +39,9 @@ public enum AppState { Foreground, Background }
 
 /// <summary>The outcome of initialising the service.</summary>
 public sealed record InitializationStatus(bool Ready);
+
+/// <summary>A rectangle in screen pixels, origin bottom left.</summary>
+public readonly record struct ScreenRect(float X, float Y, float Width, float Height)
+{
+    public bool Contains(System.Numerics.Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
+}

@@ -177,3 +177,26 @@ public sealed class AdsSettingsFileTests : IDisposable
         Assert.Equal(banner, GoogleAdsSettings.LoadInstance().BannerID);
     }
 }
+
+public sealed class AdServiceInputTests
+{
+    [Fact]
+    public void Escape_or_the_close_control_closes_a_full_screen_advert()
+    {
+        using var sim = Simulation.Start(dt: 0.1f);
+        AdvertService.Current.Settings = new AdServiceSettings { LoadLatency = 0.1f, FillRate = 1f, FullScreenSeconds = 30f };
+        InterstitialAdvert? ad = null;
+        InterstitialAdvert.Load("unit", AdvertRequest.Default(), (a, _) => ad = a);
+        sim.Frames(2);
+        bool closed = false;
+        ad!.OnAdFullScreenContentClosed += () => closed = true;
+        ad.Show();
+        Assert.Same(ad, AdvertService.Current.Showing);
+        Assert.False(ad.CanShowAd());
+        var close = AdvertService.Current.CloseButtonRect;
+        sim.Frame(i => i.PointerDown(new System.Numerics.Vector2(close.X + 5, close.Y + 5)));
+        Assert.True(closed);
+        Assert.Null(AdvertService.Current.Showing);
+        Assert.False(ad.CanShowAd()); // single use
+    }
+}
