@@ -25,11 +25,12 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame (window only)" };
         var recordAudio = new Option<string?>("--record-audio") { Description = "Write the mixed sound as WAV" };
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the build list and exit" };
+        var logFile = new Option<string?>("--log") { Description = "Also append the log to this file" };
         var adLatency = new Option<float?>("--ad-latency") { Description = "Seconds an advert takes to load (default from settings/AdService.json)" };
         var adFill = new Option<float?>("--ad-fill") { Description = "Share 0..1 of advert loads that fill (default from settings/AdService.json)" };
 
         var root = new RootCommand("Zumbalo: a dress-up runner and a first-person character kit.");
-        foreach (var o in new Option[] { scene, headless, frames, dt, seed, size, prefs, input, record, dump, screenshot, recordAudio, listScenes, adLatency, adFill })
+        foreach (var o in new Option[] { scene, headless, frames, dt, seed, size, prefs, input, record, dump, screenshot, recordAudio, listScenes, adLatency, adFill, logFile })
             root.Options.Add(o);
 
         var parsed = root.Parse(args);
@@ -64,6 +65,7 @@ public static class CommandLine
                     AdLatency = result.GetValue(adLatency),
                     AdFillRate = result.GetValue(adFill),
                 };
+                using var fileLog = OpenLog(result.GetValue(logFile));
                 exit = Execute(options, output, error);
             }
             catch (UsageException ex)
@@ -92,6 +94,21 @@ public static class CommandLine
             return HeadlessHost.Run(options, buildList, StaticAssemblies);
         }
         return DesktopHost.Run(options, buildList, StaticAssemblies, error);
+    }
+
+    static FileLogSink? OpenLog(string? path)
+    {
+        if (path is null) return null;
+        try
+        {
+            var sink = new FileLogSink(path);
+            Log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new UsageException($"cannot write log {path}: {ex.Message}");
+        }
     }
 
     static (int, int) ParseSize(string? text)

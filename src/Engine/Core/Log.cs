@@ -76,7 +76,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
         writer.WriteLine($"{entry.Level}\t{entry.Sender}\t{entry.Message}");
     }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        Log.RemoveSink(this);
+        writer.Dispose();
+    }
 }
 
 /// <summary>Keeps every line in memory; tests assert on it.</summary>
