@@ -51,7 +51,12 @@ public sealed class RandomSource
     }
 
     /// <summary>Both ends inclusive.</summary>
-    public float Range(float min, float max) => min + (max - min) * Value;
+    public float Range(float min, float max)
+    {
+        float r = min + (max - min) * Value;
+        // Rounding of min + (max - min) can land one step outside the range; keep it inside.
+        return min <= max ? Math.Clamp(r, min, max) : Math.Clamp(r, max, min);
+    }
 
     /// <summary>0..1, both ends inclusive.</summary>
     public float Value => (NextUInt() >> 8) / 16777215f;

@@ -22,24 +22,28 @@ public static class Rotations
 
     public static Quaternion Euler(Vector3 angles) => Euler(angles.X, angles.Y, angles.Z);
 
-    /// <summary>Euler angles of a rotation, each in 0..360.</summary>
+    /// <summary>Euler angles of a rotation, each in 0..360. Pitch comes back in −90..90 (as 270..360 and 0..90).</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Normalized(q);
         var f = Vector3.Transform(Vector3.UnitZ, q);
-        var r = Vector3.Transform(Vector3.UnitX, q);
-        var u = Vector3.Transform(Vector3.UnitY, q);
-        float sx = Math.Clamp(-f.Y, -1f, 1f);
-        float x = MathF.Asin(sx);
+        // Pitch from atan2 of the forward's drop against its level length: asin loses precision near ±90°.
+        float level = MathF.Sqrt(f.X * f.X + f.Z * f.Z);
+        float x = MathF.Atan2(-f.Y, level);
         float y, z;
-        if (MathF.Abs(sx) < 0.99999f)
+        if (level > 1e-6f)
         {
             y = MathF.Atan2(f.X, f.Z);
-            z = MathF.Atan2(r.Y, u.Y);
+            // Roll is whatever turn about Z is left once yaw and pitch are taken out. Near ±90° pitch yaw gets
+            // noisy, and this keeps the angles describing the same pose anyway.
+            var yawPitch = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, x);
+            var roll = Quaternion.Inverse(yawPitch) * q;
+            z = 2f * MathF.Atan2(roll.Z, roll.W);
         }
         else
         {
             // Looking straight up or down: put the whole turn into yaw.
+            var r = Vector3.Transform(Vector3.UnitX, q);
             y = MathF.Atan2(-r.Z, r.X);
             z = 0f;
         }
