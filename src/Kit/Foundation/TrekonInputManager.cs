@@ -160,6 +160,14 @@ public sealed class TrekonInputManager : Singletone<TrekonInputManager>
         foreach (var k in AllKeys()) k.Set(false, false, false);
     }
 
+    /// <summary>Field names of the 26 records, in the order of <see cref="AllKeys"/>.</summary>
+    public static readonly string[] KeyNames =
+    [
+        "horizontalKey", "verticalKey", "jumpKey", "crouchKey", "runKey", "proneKey", "pushKey", "flashLightKey",
+        "flyKey", "rocketKey", "dayLightKey", "fire1Key", "fire2Key", "fire3Key", "f1Key", "f2Key", "f3Key", "f4Key",
+        "f5Key", "f6Key", "f7Key", "f8Key", "f9Key", "f10Key", "f11Key", "f12Key",
+    ];
+
     /// <summary>The 26 records in declaration order.</summary>
     public IEnumerable<TrekonKeyStatus> AllKeys()
     {
