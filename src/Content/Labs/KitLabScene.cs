@@ -39,6 +39,8 @@ public sealed class KitLabDriver : Behaviour
     public int sparksSpawned;
     public string lastData = "";
     public string lastSpark = "";
+    public bool forcedRun;
+    public bool forcedForward;
 
     Action<EventParam>? onFire;
 
@@ -61,14 +63,9 @@ public sealed class KitLabDriver : Behaviour
         if (input.jumpKey.isDown) Send("jump");
         if (input.fire1Key.isDown) Send("fire1");
         if (input.f2Key.isDown) TrekonPause.instance.SetPause(!TrekonPause.instance.IsPaused());
-        if (input.f3Key.isDown) input.SetForceRunButton(!forcedRun);
-        if (input.f4Key.isDown) input.SetForceForwardButton(!forcedForward);
-        if (input.f3Key.isDown) forcedRun = !forcedRun;
-        if (input.f4Key.isDown) forcedForward = !forcedForward;
+        if (input.f3Key.isDown) input.SetForceRunButton(forcedRun = !forcedRun);
+        if (input.f4Key.isDown) input.SetForceForwardButton(forcedForward = !forcedForward);
     }
-
-    public bool forcedRun;
-    public bool forcedForward;
 
     void Send(string data)
     {

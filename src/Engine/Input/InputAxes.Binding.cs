@@ -50,7 +50,7 @@ public sealed class InputBinding
 
     public string Name { get; }
 
-    /// <summary>Keys that push the value to +1 (and hold the button). A copy; change with <see cref="InputAxes.Rebind"/>.</summary>
+    /// <summary>Keys that push the value to +1 (and hold the button). Read only; change them with <see cref="InputAxes.Rebind"/>.</summary>
     public IReadOnlyList<Key> Positive => positive;
 
     /// <summary>Keys that push the value to −1 (and hold the button).</summary>
@@ -82,15 +82,6 @@ public sealed class InputBinding
         positive = Clean(newPositive);
         negative = Clean(newNegative);
     }
-
-    internal void ClearState()
-    {
-        keyValue = value = raw = 0f;
-        held = down = up = false;
-    }
-
-    /// <summary>A copy with the same settings and no state.</summary>
-    internal InputBinding Copy() => new(Name, positive, negative, analogs) { Sensitivity = Sensitivity, Gravity = Gravity, Snap = Snap };
 
     /// <summary>Valid keys only, each once, in the given order.</summary>
     static Key[] Clean(Key[] keys)
