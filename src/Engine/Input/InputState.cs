@@ -83,6 +83,19 @@ public sealed class InputState
     public bool GetKeyDown(Key k) => k > Key.None && k < Key.Count && down[(int)k];
     public bool GetKeyUp(Key k) => k > Key.None && k < Key.Count && up[(int)k];
 
+    readonly float[] gamepadAxes = new float[(int)GamepadAxis.Count];
+
+    /// <summary>A gamepad stick (−1..1, right and up positive) or trigger (0..1) as the device layer last set it.</summary>
+    public float GetGamepadAxis(GamepadAxis axis) => axis >= 0 && axis < GamepadAxis.Count ? gamepadAxes[(int)axis] : 0f;
+
+    /// <summary>Sets an analog gamepad control; it keeps its value until set again. Out-of-range values are clamped, non-finite ones read 0.</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        if (axis < 0 || axis >= GamepadAxis.Count) return;
+        float min = axis >= GamepadAxis.LeftTrigger ? 0f : -1f;
+        gamepadAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, min, 1f) : 0f;
+    }
+
     public int TouchCount => touches.Count;
     public Touch GetTouch(int index) => touches[index];
 
@@ -200,5 +213,6 @@ public sealed class InputState
     {
         for (int i = 1; i < held.Length; i++) if (held[i]) ReleaseKey((Key)i);
         foreach (var t in touches.ToArray()) EndTouch(t.FingerId, false);
+        Array.Clear(gamepadAxes);
     }
 }

@@ -1,0 +1,281 @@
+using System.Collections;
+using Zumbalo.Engine;
+
+namespace Zumbalo.Kit;
+
+/// <summary>
+/// Merges keyboard, mouse, gamepad and the on-screen touch controls into the kit's logical buttons and four axis
+/// values. Polls once per frame, before every other component (the touch widgets re-assert their held buttons
+/// after it). Input starts switched off; <see cref="EnableInput"/> turns it on.
+/// </summary>
+[ExecutionOrder(-1000)]
+public sealed class TrekonInputManager : Singletone<TrekonInputManager>
+{
+    /// <summary>Seconds of scaled time a released record keeps <c>isUp</c> when nothing polls it.</summary>
+    public const float ReleaseWindow = 0.25f;
+
+    public bool isActive = true;
+    public bool readMouseAxis = true;
+    public bool readControlButtons = true;
+    public bool IsHorAxisActive;
+    public float HorizontalValue;
+    public bool IsVertAxisActive;
+    public float VerticalValue;
+    public TrekonKeyStatus horizontalKey = new();
+    public TrekonKeyStatus verticalKey = new();
+    public TrekonKeyStatus jumpKey = new();
+    public TrekonKeyStatus crouchKey = new();
+    public TrekonKeyStatus runKey = new();
+    public TrekonKeyStatus proneKey = new();
+    public TrekonKeyStatus pushKey = new();
+    public TrekonKeyStatus flashLightKey = new();
+    public TrekonKeyStatus flyKey = new();
+    public TrekonKeyStatus rocketKey = new();
+    public TrekonKeyStatus dayLightKey = new();
+    public bool IsAxisXActive;
+    public float MouseXValue;
+    public bool IsAxisYActive;
+    public float MouseYValue;
+    public TrekonKeyStatus fire1Key = new();
+    public TrekonKeyStatus fire2Key = new();
+    public TrekonKeyStatus fire3Key = new();
+    public TrekonKeyStatus f1Key = new();
+    public TrekonKeyStatus f2Key = new();
+    public TrekonKeyStatus f3Key = new();
+    public TrekonKeyStatus f4Key = new();
+    public TrekonKeyStatus f5Key = new();
+    public TrekonKeyStatus f6Key = new();
+    public TrekonKeyStatus f7Key = new();
+    public TrekonKeyStatus f8Key = new();
+    public TrekonKeyStatus f9Key = new();
+    public TrekonKeyStatus f10Key = new();
+    public TrekonKeyStatus f11Key = new();
+    public TrekonKeyStatus f12Key = new();
+    [Serialized] bool isForceForwardEnabled;
+    [Serialized] bool isForceRunEnabled;
+
+    static readonly WaitSeconds releaseWait = new(ReleaseWindow);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (isActive) DisableInput();
+    }
+
+    protected override void OnFrame()
+    {
+        if (!isActive) return;
+
+        if (isForceForwardEnabled) ForceFowardButtonPressed();
+        if (isForceRunEnabled && runKey.isDown != isForceRunEnabled) { runKey.isDown = true; runKey.isPressed = true; }
+
+        PollButton("Horizontal", horizontalKey);
+        if (!isForceForwardEnabled) PollButton("Vertical", verticalKey);
+        PollButton("Jump", jumpKey);
+        PollButton("Crouch", crouchKey);
+        if (!isForceRunEnabled) PollButton("Run", runKey);
+        PollButton("Prone", proneKey);
+        PollButton("Push", pushKey);
+        PollButton("FlashLight", flashLightKey);
+        PollButton("Fly", flyKey);
+        PollButton("Rocket", rocketKey);
+        PollButton("DayLight", dayLightKey);
+        PollButton("Fire1", fire1Key);
+        PollButton("Fire2", fire2Key);
+        PollButton("Fire3", fire3Key);
+        PollKey(Key.F1, f1Key);
+        PollKey(Key.F2, f2Key);
+        PollKey(Key.F3, f3Key);
+        PollKey(Key.F4, f4Key);
+        PollKey(Key.F5, f5Key);
+        PollKey(Key.F6, f6Key);
+        PollKey(Key.F7, f7Key);
+        PollKey(Key.F8, f8Key);
+        PollKey(Key.F9, f9Key);
+        PollKey(Key.F10, f10Key);
+        PollKey(Key.F11, f11Key);
+        PollKey(Key.F12, f12Key);
+
+        HorizontalValue = 0f;
+        IsHorAxisActive = false;
+        if (!isForceForwardEnabled) { VerticalValue = 0f; IsVertAxisActive = false; }
+        MouseXValue = 0f;
+        MouseYValue = 0f;
+        IsAxisXActive = false;
+        IsAxisYActive = false;
+
+        if (readControlButtons)
+        {
+            HorizontalValue = Input.GetAxis("Horizontal");
+            IsHorAxisActive = HorizontalValue != 0f;
+            if (!isForceForwardEnabled)
+            {
+                VerticalValue = Input.GetAxis("Vertical");
+                IsVertAxisActive = VerticalValue != 0f;
+            }
+        }
+        if (readMouseAxis)
+        {
+            MouseXValue = Input.GetAxis("Mouse X");
+            MouseYValue = Input.GetAxis("Mouse Y");
+            IsAxisXActive = MouseXValue != 0f;
+            IsAxisYActive = MouseYValue != 0f;
+        }
+    }
+
+    void PollButton(string name, TrekonKeyStatus key)
+    {
+        if (!key.isEnabled) return;
+        if (Input.GetButtonDown(name)) key.Set(true, true, false);
+        else if (Input.GetButton(name)) key.Set(false, true, false);
+        else if (Input.GetButtonUp(name)) SendButtonUpSignal(key);
+        else key.Set(false, false, false);
+    }
+
+    // A raw key: only going down and being held respect isEnabled.
+    void PollKey(Key k, TrekonKeyStatus key)
+    {
+        if (Input.GetKeyDown(k)) { if (key.isEnabled) key.Set(true, true, false); }
+        else if (Input.GetKey(k)) { if (key.isEnabled) key.Set(false, true, false); }
+        else if (Input.GetKeyUp(k)) SendButtonUpSignal(key);
+        else key.Set(false, false, false);
+    }
+
+    /// <summary>Turns polling on.</summary>
+    public void EnableInput() => isActive = true;
+
+    /// <summary>Clears every record and axis and turns polling off.</summary>
+    public void DisableInput()
+    {
+        ResetKeys();
+        HorizontalValue = VerticalValue = MouseXValue = MouseYValue = 0f;
+        // The flags go with their values, or readers would see movement of size 0 until input comes back.
+        IsHorAxisActive = IsVertAxisActive = IsAxisXActive = IsAxisYActive = false;
+        isActive = false;
+    }
+
+    /// <summary>Clears isDown, isPressed and isUp of all 26 records.</summary>
+    public void ResetKeys()
+    {
+        foreach (var k in AllKeys()) k.Set(false, false, false);
+    }
+
+    /// <summary>Field names of the 26 records, in the order of <see cref="AllKeys"/>.</summary>
+    public static readonly string[] KeyNames =
+    [
+        "horizontalKey", "verticalKey", "jumpKey", "crouchKey", "runKey", "proneKey", "pushKey", "flashLightKey",
+        "flyKey", "rocketKey", "dayLightKey", "fire1Key", "fire2Key", "fire3Key", "f1Key", "f2Key", "f3Key", "f4Key",
+        "f5Key", "f6Key", "f7Key", "f8Key", "f9Key", "f10Key", "f11Key", "f12Key",
+    ];
+
+    /// <summary>The 26 records in declaration order.</summary>
+    public IEnumerable<TrekonKeyStatus> AllKeys()
+    {
+        yield return horizontalKey; yield return verticalKey; yield return jumpKey; yield return crouchKey;
+        yield return runKey; yield return proneKey; yield return pushKey; yield return flashLightKey;
+        yield return flyKey; yield return rocketKey; yield return dayLightKey; yield return fire1Key;
+        yield return fire2Key; yield return fire3Key; yield return f1Key; yield return f2Key; yield return f3Key;
+        yield return f4Key; yield return f5Key; yield return f6Key; yield return f7Key; yield return f8Key;
+        yield return f9Key; yield return f10Key; yield return f11Key; yield return f12Key;
+    }
+
+    /// <summary>The record a touch button of this name drives: exact names as polled, any other name the jump record.</summary>
+    public TrekonKeyStatus KeyForButtonName(string buttonName) => buttonName switch
+    {
+        "Jump" => jumpKey,
+        "Crouch" => crouchKey,
+        "Run" => runKey,
+        "Prone" => proneKey,
+        "Push" => pushKey,
+        "FlashLight" => flashLightKey,
+        "Fly" => flyKey,
+        "Rocket" => rocketKey,
+        "DayLight" => dayLightKey,
+        "Fire1" => fire1Key,
+        "Fire2" => fire2Key,
+        "Fire3" => fire3Key,
+        _ => jumpKey,
+    };
+
+    public bool IsButtonDown(TrekonKeyStatus key) => key.isDown;
+
+    public void SetButtonDown(TrekonKeyStatus key)
+    {
+        if (key.isEnabled) key.Set(true, true, false);
+    }
+
+    public void SetButtonPressed(TrekonKeyStatus key)
+    {
+        if (key.isEnabled) key.Set(false, true, false);
+    }
+
+    /// <summary>All three flags false, whatever isEnabled says.</summary>
+    public void SetButtonUntouched(TrekonKeyStatus key) => key.Set(false, false, false);
+
+    /// <summary>
+    /// A timed task: released now (isUp only), all clear after 0.25 s of scaled time. Run it on the caller's own
+    /// component (<c>StartTask(manager.SetButtonUp(key))</c>) so it stops when that component is disabled.
+    /// </summary>
+    public IEnumerator SetButtonUp(TrekonKeyStatus key)
+    {
+        key.Set(false, false, true);
+        yield return releaseWait;
+        key.Set(false, false, false);
+    }
+
+    /// <summary>Runs <see cref="SetButtonUp"/> as a task of the manager itself.</summary>
+    public void SendButtonUpSignal(TrekonKeyStatus key) => StartTask(SetButtonUp(key));
+
+    public void EnableKeyDetection(TrekonKeyStatus key, bool enabled) => key.isEnabled = enabled;
+
+    public bool IsHorVerAxisMoving() => IsHorAxisActive || IsVertAxisActive;
+
+    public bool IsMouseMoving() => IsAxisXActive || IsAxisYActive;
+
+    public bool IsFowardButtonPressed() => verticalKey.isDown || verticalKey.isPressed;
+
+    /// <summary>Holds forward by code (auto-move): VerticalValue 1 and the "Vertical" axis ignored until switched off.</summary>
+    public void SetForceForwardButton(bool enabled)
+    {
+        isForceForwardEnabled = enabled;
+        ForceFowardButtonPressed();
+    }
+
+    public void ForceFowardButtonPressed()
+    {
+        if (verticalKey.isDown == isForceForwardEnabled) return;
+        verticalKey.isDown = isForceForwardEnabled;
+        verticalKey.isPressed = isForceForwardEnabled;
+        IsVertAxisActive = isForceForwardEnabled;
+        VerticalValue = isForceForwardEnabled ? 1f : 0f;
+    }
+
+    /// <summary>Holds run by code (auto-run): the run record reads down and pressed whatever the "Run" key does.</summary>
+    public void SetForceRunButton(bool enabled)
+    {
+        isForceRunEnabled = enabled;
+        ForceRunButtonPressed();
+    }
+
+    public void ForceRunButtonPressed()
+    {
+        if (runKey.isDown == isForceRunEnabled) return;
+        runKey.isDown = isForceRunEnabled;
+        runKey.isPressed = isForceRunEnabled;
+    }
+
+    public void ForceHorizontalButtonPressed(bool pressed)
+    {
+        if (horizontalKey.isDown == pressed) return;
+        horizontalKey.isDown = pressed;
+        horizontalKey.isPressed = pressed;
+        IsHorAxisActive = pressed;
+        if (!pressed) HorizontalValue = 0f;
+    }
+
+    public void DetectControlsEnabled(bool enabled)
+    {
+        readControlButtons = enabled;
+        ForceHorizontalButtonPressed(enabled);
+    }
+}

@@ -1,0 +1,25 @@
+namespace Zumbalo.Kit;
+
+/// <summary>One logical button of <see cref="TrekonInputManager"/>, shared by reference with the touch widgets.</summary>
+[Serializable]
+public sealed class TrekonKeyStatus
+{
+    /// <summary>Went down in this frame (or a touch widget has just pressed it).</summary>
+    public bool isDown;
+
+    /// <summary>Held.</summary>
+    public bool isPressed;
+
+    /// <summary>Released; set until the next poll of the button, at most 0.25 s of scaled time.</summary>
+    public bool isUp;
+
+    /// <summary>When false, the named poll, SetButtonDown and SetButtonPressed leave the record alone.</summary>
+    public bool isEnabled = true;
+
+    internal void Set(bool down, bool pressed, bool up)
+    {
+        isDown = down;
+        isPressed = pressed;
+        isUp = up;
+    }
+}
