@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zumbalo.Engine;
 
-namespace Zumbalo.Engine.Tests.Input;
+namespace Zumbalo.Engine.Tests.Inputs;
 
 public sealed class InputAxesTests
 {
