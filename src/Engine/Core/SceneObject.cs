@@ -24,6 +24,8 @@ public sealed partial class SceneObject : EngineObject
         Transform.Attach(this);
         components.Add(Transform);
         if (!template) world.AddRoot(this);
+        // Made by game code while the scene runs (not while a scene or a copy is built): live at once.
+        if (!template) world.RefreshActivation(this);
     }
 
     /// <summary>Makes an object that lives outside every scene and is only copied (with <see cref="EngineObject.Clone(SceneObject, Transform?)"/>).</summary>
