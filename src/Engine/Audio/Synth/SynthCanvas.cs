@@ -36,12 +36,14 @@ internal sealed class SynthCanvas
             if (vibratoDepth > 0) f *= 1 + vibratoDepth * Math.Sin(2 * Math.PI * vibratoHz * t);
             phase += f / Rate;
             phase -= Math.Floor(phase);
+            double dt = f / Rate;
             double s = wave switch
             {
                 Wave.Sine => Math.Sin(2 * Math.PI * phase),
                 Wave.Triangle => 1 - 4 * Math.Abs(phase - 0.5),
-                Wave.Square => phase < 0.5 ? 0.7 : -0.7,
-                _ => (2 * phase - 1) * 0.7,
+                // Band-limited edges (a polynomial step at each jump) keep high notes from folding back as noise.
+                Wave.Square => ((phase < 0.5 ? 1 : -1) + Blep(phase, dt) - Blep((phase + 0.5) % 1, dt)) * 0.7,
+                _ => (2 * phase - 1 - Blep(phase, dt)) * 0.7,
             };
             samples[first + i] += (float)(s * gain * Envelope(t, u, attack, decay));
         }
@@ -84,6 +86,14 @@ internal sealed class SynthCanvas
         int fade = Math.Min(samples.Length, Rate / 200);
         for (int i = 0; i < fade; i++) samples[samples.Length - 1 - i] *= i / (float)fade;
         return AudioClip.Create(name, samples, 1, Rate);
+    }
+
+    /// <summary>The correction that smooths a jump of the waveform at phase 0 (PolyBLEP).</summary>
+    static double Blep(double phase, double dt)
+    {
+        if (phase < dt) { double t = phase / dt; return t + t - t * t - 1; }
+        if (phase > 1 - dt) { double t = (phase - 1) / dt; return t * t + t + t + 1; }
+        return 0;
     }
 
     static double Envelope(double t, double u, double attack, double decay) =>
