@@ -42,8 +42,9 @@ public sealed partial class AudioEmitter
     {
         if (clip is null || clip.IsDestroyed) return;
         if (!IsLiveForSound("Play")) return;
-        if (state != PlayState.Paused) main = new Voice(clip);
-        else if (!ReferenceEquals(main.Clip, clip)) main = new Voice(clip);
+        // A playing clip starts over; a paused or stopped one goes on from its place (0 unless paused or seeked).
+        double from = state is PlayState.Playing or PlayState.Scheduled ? 0 : main.Position;
+        main = new Voice(clip) { Position = from };
         delayFrames = delay;
         state = delay > 0 ? PlayState.Scheduled : PlayState.Playing;
     }

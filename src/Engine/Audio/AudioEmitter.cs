@@ -82,7 +82,10 @@ public sealed partial class AudioEmitter : Behaviour
         }
     }
 
-    /// <summary>Starts <see cref="Clip"/> from the start (or from <see cref="Time"/> when resumed from a pause).</summary>
+    /// <summary>
+    /// Starts <see cref="Clip"/>: a playing clip starts over; a stopped one starts at <see cref="Time"/> (0 unless
+    /// seeked); a paused one goes on where it was.
+    /// </summary>
     public void Play() => Start(0);
 
     /// <summary>Starts <see cref="Clip"/> after <paramref name="delay"/> seconds of sound time (unscaled, exact to the sample).</summary>

@@ -53,9 +53,18 @@ public sealed class AudioEmitterTests
         e.Resume();
         w.Sim.Frames(6);
         Assert.Equal(0.2f, e.Time, 3);
+        e.Pause();
+        e.Play(); // paused: goes on
+        Assert.Equal(0.2f, e.Time, 3);
+        e.Play(); // playing: starts over
+        Assert.Equal(0f, e.Time);
         e.Stop();
         Assert.False(e.IsPlaying);
         Assert.Equal(0f, e.Time);
+        e.Time = 0.5f; // a seek while stopped is where the next play starts
+        e.Play();
+        w.Sim.Frames(6);
+        Assert.Equal(0.6f, e.Time, 3);
     }
 
     [Fact]
