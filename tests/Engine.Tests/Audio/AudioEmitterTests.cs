@@ -174,3 +174,28 @@ public sealed class AudioEmitterTests
         Assert.InRange(e.Time, 0.99f, 1f);
     }
 }
+
+public sealed class AudioEmitterCopyTests
+{
+    [Fact]
+    public void A_copy_of_a_template_source_plays_on_its_own_and_the_template_stays_silent()
+    {
+        using var w = new AudioWorld();
+        var template = SceneObject.CreateTemplate("Horn");
+        template.AddComponent<AudioEmitter>(e => { e.Clip = AudioWorld.Constant(0.5f, 1f); e.Volume = 0.5f; });
+        var first = EngineObject.Clone(template).GetComponent<AudioEmitter>()!;
+        w.Sim.Frames(3);
+        var second = EngineObject.Clone(template).GetComponent<AudioEmitter>()!;
+        Assert.True(first.IsPlaying && second.IsPlaying);
+        Assert.False(template.GetComponent<AudioEmitter>()!.IsPlaying);
+        Assert.Equal(2, w.Mixer.SourceCount);
+        Assert.Equal((0.05f, 0f), (first.Time, second.Time));
+        w.Sim.Frame();
+        Assert.Equal(0.5f, w.Sink.Left(w.Sink.Frames - 1), 4);
+        EngineObject.Destroy(first.Owner);
+        w.Sim.Frame(); // gone at the end of this frame
+        Assert.Equal(1, w.Mixer.SourceCount);
+        w.Sim.Frame();
+        Assert.Equal(0.25f, w.Sink.Left(w.Sink.Frames - 1), 4);
+    }
+}
