@@ -50,6 +50,8 @@ public sealed class HostSession : IDisposable
         var prefsPath = options.PrefsPath ?? (defaultPrefsFile ? PreferenceStore.DefaultPath() : null);
         World.Preferences = new PreferenceStore(prefsPath);
         if (options.RecordPath is not null) recorder = new InputRecorder(World.Input, () => World.Clock.FrameCount);
+        // The sound file covers the whole run, also a scene with no sound at all.
+        if (options.RecordAudioPath is not null) World.GetSystem<AudioSystem>().BeginRecording();
         World.LoadNow(index);
     }
 
