@@ -134,7 +134,7 @@ public sealed class Curve
     static float Hermite(in CurveKey a, in CurveKey b, float time)
     {
         float dt = b.Time - a.Time;
-        if (dt <= 0f) return b.Value;
+        if (dt <= 0f || time >= b.Time) return b.Value;
         if (float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent)) return a.Value;
         float s = Math.Clamp((time - a.Time) / dt, 0f, 1f);
         float s2 = s * s, s3 = s2 * s;
