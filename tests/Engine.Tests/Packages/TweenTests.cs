@@ -157,6 +157,18 @@ public sealed class TweenTests
         Assert.Equal(1f, t.LocalPosition.Y);
     }
 
+    [Fact]
+    public void A_missing_target_gives_an_inactive_handle_and_a_warning()
+    {
+        using var sim = Start(out _);
+        bool called = false;
+        var tween = Tweens.Scale(null, 1f, 1f).Delay(1f).Ease(Ease.OutBack).Then(() => called = true);
+        sim.Frames(20);
+        Assert.False(tween.IsActive);
+        Assert.False(called);
+        Assert.True(sim.Log.Contains(LogLevel.Warning, "missing transform"));
+    }
+
     public static TheoryData<Ease> AllEases => new(Enum.GetValues<Ease>());
 
     [Theory]

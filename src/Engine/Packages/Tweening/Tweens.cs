@@ -16,12 +16,17 @@ public static class Tweens
 {
     static TweenSystem System => World.Current.GetSystem<TweenSystem>();
 
-    static Tween OnTransform(Transform target, TweenKind kind, Vector4 to, float seconds, int axis = 0) =>
-        new(TransformRecord(target, kind, to, seconds, axis));
+    static Tween OnTransform(Transform? target, TweenKind kind, Vector4 to, float seconds, int axis = 0) =>
+        TransformRecord(target, kind, to, seconds, axis) is { } r ? new(r) : default;
 
-    static TweenRecord TransformRecord(Transform target, TweenKind kind, Vector4 to, float seconds, int axis = 0)
+    /// <summary>Null for a missing or destroyed target: the caller gets an inactive handle and a log line, not an exception.</summary>
+    static TweenRecord? TransformRecord(Transform? target, TweenKind kind, Vector4 to, float seconds, int axis = 0)
     {
-        ArgumentNullException.ThrowIfNull(target);
+        if (target is null || target.IsDestroyed)
+        {
+            Log.Warning($"A {kind} tween was asked for a missing transform and was skipped.");
+            return null;
+        }
         var r = System.Rent(kind, seconds);
         r.Transform = target;
         r.Owner = target;
@@ -32,44 +37,44 @@ public static class Tweens
     }
 
     /// <summary>World position.</summary>
-    public static Tween Move(Transform target, Vector3 to, float seconds) => OnTransform(target, TweenKind.Position, new Vector4(to, 0f), seconds);
+    public static Tween Move(Transform? target, Vector3 to, float seconds) => OnTransform(target, TweenKind.Position, new Vector4(to, 0f), seconds);
 
     /// <summary>Local position (relative to the parent).</summary>
-    public static Tween MoveLocal(Transform target, Vector3 to, float seconds) => OnTransform(target, TweenKind.LocalPosition, new Vector4(to, 0f), seconds);
+    public static Tween MoveLocal(Transform? target, Vector3 to, float seconds) => OnTransform(target, TweenKind.LocalPosition, new Vector4(to, 0f), seconds);
 
     /// <summary>One axis of the world position; the other two are left to whatever else moves them.</summary>
-    public static Tween MoveAxis(Transform target, Axis axis, float to, float seconds) => OnTransform(target, TweenKind.PositionAxis, new Vector4(to, 0, 0, 0), seconds, (int)axis);
+    public static Tween MoveAxis(Transform? target, Axis axis, float to, float seconds) => OnTransform(target, TweenKind.PositionAxis, new Vector4(to, 0, 0, 0), seconds, (int)axis);
 
     /// <summary>One axis of the local position.</summary>
-    public static Tween MoveLocalAxis(Transform target, Axis axis, float to, float seconds) => OnTransform(target, TweenKind.LocalPositionAxis, new Vector4(to, 0, 0, 0), seconds, (int)axis);
+    public static Tween MoveLocalAxis(Transform? target, Axis axis, float to, float seconds) => OnTransform(target, TweenKind.LocalPositionAxis, new Vector4(to, 0, 0, 0), seconds, (int)axis);
 
-    public static Tween MoveX(Transform target, float to, float seconds) => MoveAxis(target, Axis.X, to, seconds);
-    public static Tween MoveY(Transform target, float to, float seconds) => MoveAxis(target, Axis.Y, to, seconds);
-    public static Tween MoveZ(Transform target, float to, float seconds) => MoveAxis(target, Axis.Z, to, seconds);
-    public static Tween MoveLocalX(Transform target, float to, float seconds) => MoveLocalAxis(target, Axis.X, to, seconds);
-    public static Tween MoveLocalY(Transform target, float to, float seconds) => MoveLocalAxis(target, Axis.Y, to, seconds);
-    public static Tween MoveLocalZ(Transform target, float to, float seconds) => MoveLocalAxis(target, Axis.Z, to, seconds);
+    public static Tween MoveX(Transform? target, float to, float seconds) => MoveAxis(target, Axis.X, to, seconds);
+    public static Tween MoveY(Transform? target, float to, float seconds) => MoveAxis(target, Axis.Y, to, seconds);
+    public static Tween MoveZ(Transform? target, float to, float seconds) => MoveAxis(target, Axis.Z, to, seconds);
+    public static Tween MoveLocalX(Transform? target, float to, float seconds) => MoveLocalAxis(target, Axis.X, to, seconds);
+    public static Tween MoveLocalY(Transform? target, float to, float seconds) => MoveLocalAxis(target, Axis.Y, to, seconds);
+    public static Tween MoveLocalZ(Transform? target, float to, float seconds) => MoveLocalAxis(target, Axis.Z, to, seconds);
 
     /// <summary>Local scale.</summary>
-    public static Tween Scale(Transform target, Vector3 to, float seconds) => OnTransform(target, TweenKind.LocalScale, new Vector4(to, 0f), seconds);
+    public static Tween Scale(Transform? target, Vector3 to, float seconds) => OnTransform(target, TweenKind.LocalScale, new Vector4(to, 0f), seconds);
 
     /// <summary>Local scale, the same on every axis.</summary>
-    public static Tween Scale(Transform target, float to, float seconds) => Scale(target, new Vector3(to), seconds);
+    public static Tween Scale(Transform? target, float to, float seconds) => Scale(target, new Vector3(to), seconds);
 
     /// <summary>Local rotation to Euler angles in degrees (engine order), the shortest way.</summary>
-    public static Tween RotateLocal(Transform target, Vector3 eulerDegrees, float seconds) => RotateLocal(target, Rotations.Euler(eulerDegrees), seconds);
+    public static Tween RotateLocal(Transform? target, Vector3 eulerDegrees, float seconds) => RotateLocal(target, Rotations.Euler(eulerDegrees), seconds);
 
-    public static Tween RotateLocal(Transform target, Quaternion to, float seconds)
+    public static Tween RotateLocal(Transform? target, Quaternion to, float seconds)
     {
-        var r = TransformRecord(target, TweenKind.LocalRotation, default, seconds);
+        if (TransformRecord(target, TweenKind.LocalRotation, default, seconds) is not { } r) return default;
         r.ToRotation = Rotations.Normalized(to);
         return new Tween(r);
     }
 
     /// <summary>World rotation, the shortest way.</summary>
-    public static Tween Rotate(Transform target, Quaternion to, float seconds)
+    public static Tween Rotate(Transform? target, Quaternion to, float seconds)
     {
-        var r = TransformRecord(target, TweenKind.Rotation, default, seconds);
+        if (TransformRecord(target, TweenKind.Rotation, default, seconds) is not { } r) return default;
         r.ToRotation = Rotations.Normalized(to);
         return new Tween(r);
     }
