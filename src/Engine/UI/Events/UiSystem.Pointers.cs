@@ -101,7 +101,7 @@ public sealed partial class UiSystem
         e.Button = 0;
 
         // Enter and exit follow the nearest hover handler; a touch hovers only while it is down.
-        var hoverTarget = hovers || held || down ? FindHandler<IUiPointerEnter>(p.Hit) ?? FindHandler<IUiPointerExit>(p.Hit) : null;
+        var hoverTarget = hovers || held || down || up ? FindHandler<IUiPointerEnter>(p.Hit) ?? FindHandler<IUiPointerExit>(p.Hit) : null;
         if (!ReferenceEquals(hoverTarget, p.HoverTarget))
         {
             var old = p.HoverTarget;
