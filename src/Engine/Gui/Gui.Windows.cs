@@ -36,7 +36,7 @@ public static partial class Gui
         }
         // A press anywhere on the window stays with it.
         if (s.pressed && !s.pressTaken && rect.Contains(ToLocal(s, s.pointer))) s.pressTaken = true;
-        if (s.dragWindow == id && s.held) rect = rect.Offset(s.pointerDelta);
+        if (s.dragWindow == id && (s.held || s.released)) rect = rect.Offset(s.pointerDelta);
         return rect;
     }
 
