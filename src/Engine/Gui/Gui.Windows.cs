@@ -22,6 +22,7 @@ public static partial class Gui
         int savedIndex = s.controlIndex;
         s.windowId = id;
         s.windowRect = rect;
+        s.windowDragged = false;
         s.controlIndex = 0;
         s.origin = savedOrigin + rect.Position;
         s.clip = ScreenBounds(s, new RectF(0, 0, rect.Width, rect.Height));
@@ -36,7 +37,8 @@ public static partial class Gui
         }
         // A press anywhere on the window stays with it.
         if (s.pressed && !s.pressTaken && rect.Contains(ToLocal(s, s.pointer))) s.pressTaken = true;
-        if (s.dragWindow == id && (s.held || s.released)) rect = rect.Offset(s.pointerDelta);
+        // The pass that grabs the window does not move it: the pointer may have jumped there.
+        if (s.dragWindow == id && (s.held || s.released) && !s.windowDragged) rect = rect.Offset(s.pointerDelta);
         return rect;
     }
 
@@ -49,6 +51,7 @@ public static partial class Gui
         {
             s.pressTaken = true;
             s.dragWindow = s.windowId;
+            s.windowDragged = true;
         }
     }
 

@@ -22,6 +22,7 @@ public sealed partial class GuiSystem : EngineSystem
     internal int windowId = -1;
     internal int controlIndex;
     internal RectF windowRect;
+    // The current window was grabbed in this pass.
     internal bool windowDragged;
 
     // Pointer state between passes.
