@@ -22,7 +22,7 @@ public static partial class UiLabScene
         var title = UiFactory.Label("Title", header.Transform, Vector2.Zero, Vector2.Zero, "UI Lab", 34, TextAlign.MiddleLeft);
         title.Rect.Stretch(20);
         var hint = UiFactory.Label("Hint", header.Transform, Vector2.Zero, Vector2.Zero,
-            "Click, drag and slide: retained widgets left, slots right, debug window top right", 18, TextAlign.MiddleRight, new Vector4(0.8f, 0.85f, 1f, 1f));
+            "Click, drag and slide: widgets left, slots right, a debug window to drag in the middle", 18, TextAlign.MiddleRight, new Vector4(0.8f, 0.85f, 1f, 1f));
         hint.Rect.Stretch(20);
 
         BuildWidgetPanel(root);
@@ -193,7 +193,7 @@ public sealed class LabDragPad : Behaviour, IUiPointerDown, IUiDrag, IUiPointerU
 /// <summary>An immediate-mode debug window: live values, a toggle, a slider, a toolbar and a texture; dragged anywhere.</summary>
 public sealed class LabDebugWindow : Behaviour
 {
-    public RectF windowRect = new(880, 90, 300, 250);
+    public RectF windowRect = new(460, 84, 360, 250);
     public bool showSpinner = true;
     public float spin = 90f;
     public int page;
@@ -201,7 +201,7 @@ public sealed class LabDebugWindow : Behaviour
     float angle;
     static readonly string[] Pages = ["Frame", "Input", "UI"];
     Action<int>? draw;
-    GuiStyle? valueStyle;
+    GuiStyle? valueStyle, spinnerStyle;
     UiSprite? swatch;
 
     protected override void OnFrame() => angle = (angle + spin * Time.Delta) % 360f;
@@ -214,8 +214,9 @@ public sealed class LabDebugWindow : Behaviour
         // A little marker turned with the GUI matrix about its own centre.
         var centre = new Vector2(windowRect.X + windowRect.Width - 30, windowRect.Y + windowRect.Height + 30);
         Gui.RotateAroundPivot(angle, centre);
+        spinnerStyle ??= new GuiStyle(Gui.Skin.Box) { BackgroundColor = UiColors.White };
         Gui.Color = UiFactory.AccentColor;
-        Gui.Box(new RectF(centre.X - 12, centre.Y - 12, 24, 24), "");
+        Gui.Box(new RectF(centre.X - 12, centre.Y - 12, 24, 24), "", spinnerStyle);
         Gui.Matrix = Matrix3x2.Identity;
         Gui.Color = UiColors.White;
     }
@@ -224,7 +225,7 @@ public sealed class LabDebugWindow : Behaviour
     {
         valueStyle ??= new GuiStyle(Gui.Skin.Label) { TextColor = UiColors.White, Alignment = TextAlign.MiddleLeft };
         swatch ??= UiSprite.Solid("Swatch", 1, 1, new Vector4(0.3f, 0.7f, 1f, 1f));
-        page = Gui.Toolbar(new RectF(10, 28, 280, 24), page, Pages);
+        page = Gui.Toolbar(new RectF(10, 28, 340, 24), page, Pages);
         var clock = World.Current.Clock;
         Gui.Color = UiColors.Green;
         switch (page)
@@ -246,7 +247,7 @@ public sealed class LabDebugWindow : Behaviour
         Gui.Color = UiColors.White;
         showSpinner = Gui.Toggle(new RectF(10, 110, 280, 22), showSpinner, " Show spinner");
         Gui.Label(new RectF(10, 136, 280, 20), "Spin: " + spin.ToString("0", CultureInfo.InvariantCulture) + " deg/s");
-        spin = Gui.HorizontalSlider(new RectF(20, 160, 260, 10), spin, 0f, 360f);
+        spin = Gui.HorizontalSlider(new RectF(20, 160, 320, 10), spin, 0f, 360f);
         Gui.DrawTexture(new RectF(10, 184, 48, 48), swatch);
         if (Gui.Button(new RectF(70, 196, 120, 28), "Reset spin")) { spin = 90f; resets++; }
         Gui.DragWindow(new RectF(0, 0, 10000, 10000));

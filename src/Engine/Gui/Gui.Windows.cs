@@ -42,12 +42,17 @@ public static partial class Gui
         return rect;
     }
 
-    /// <summary>Inside a window: pressing in <paramref name="area"/> (window coordinates) and moving drags the window.</summary>
+    /// <summary>
+    /// Inside a window: pressing in <paramref name="area"/> (window coordinates, cut to the window) and moving
+    /// drags the window.
+    /// </summary>
     public static void DragWindow(RectF area)
     {
         var s = S;
         if (s.windowId < 0) { Log.Warning("DragWindow is only meaningful inside a GUI window."); return; }
-        if (s.pressed && !s.pressTaken && area.Contains(ToLocal(s, s.pointer)))
+        var local = ToLocal(s, s.pointer);
+        var window = new RectF(0, 0, s.windowRect.Width, s.windowRect.Height);
+        if (s.pressed && !s.pressTaken && area.Contains(local) && window.Contains(local))
         {
             s.pressTaken = true;
             s.dragWindow = s.windowId;

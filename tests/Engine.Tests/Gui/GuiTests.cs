@@ -103,6 +103,12 @@ public sealed class GuiTests
         Assert.Equal(new RectF(14 + 50, 65 + 20, 230, 165), w.rect);
         At(sim, 400, 400);
         Assert.Equal(new RectF(64, 85, 230, 165), w.rect);
+
+        // The drag area covers the screen, but only a press on the window grabs it.
+        At(sim, 600, 500, true);
+        At(sim, 650, 550);
+        At(sim, 650, 550, false);
+        Assert.Equal(new RectF(64, 85, 230, 165), w.rect);
     }
 
     [Fact]
