@@ -221,3 +221,35 @@ public sealed class WidgetTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
+
+public sealed class WidgetCopyTests
+{
+    [Fact]
+    public void A_copied_button_is_drawn_hit_and_keeps_its_own_listeners()
+    {
+        SceneObject? template = null;
+        Transform? canvas = null;
+        using var sim = Simulation.Start(b =>
+        {
+            UiFixture.Size(b.World, 1280, 720);
+            canvas = UiFixture.Canvas(b).Transform;
+            template = UiFactory.Button("Template", canvas, new Vector2(-300, 0), new Vector2(100, 50), "Buy").Owner;
+        });
+        int original = 0, copied = 0;
+        template!.GetComponent<UiButton>()!.OnClick.AddListener(() => original++);
+        var copy = EngineObject.Clone(template, canvas);
+        var copyButton = copy.GetComponent<UiButton>()!;
+        copyButton.OnClick.AddListener(() => copied++);
+        copy.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(300, 0);
+        sim.Frame();
+
+        var ui = sim.World.GetSystem<UiSystem>();
+        Assert.Same(copy, ui.HitTest(new Vector2(940, 360)));
+        Assert.Equal(4, ui.BuildDrawList().Count);
+        UiFixture.Pointer(sim, new Vector2(940, 360), true);
+        UiFixture.Pointer(sim, new Vector2(940, 360), false);
+        // The copy runs the template's listener it was copied with, plus its own; the template's list is untouched.
+        Assert.Equal((1, 1), (original, copied));
+        Assert.Equal(1, template.GetComponent<UiButton>()!.OnClick.ListenerCount);
+    }
+}
