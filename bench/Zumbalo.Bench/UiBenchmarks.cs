@@ -46,6 +46,13 @@ public class UiBenchmarks
         return ui.HitTest(pointer);
     }
 
+    [Benchmark]
+    public void LayoutOnly() => ui.Layout();
+
+    /// <summary>A hit test that misses every element (the worst case: all 500 are tried).</summary>
+    [Benchmark]
+    public SceneObject? HitTestMiss() => ui.HitTest(new Vector2(5, 5));
+
     /// <summary>A whole engine frame with the canvas: layout, pointer events, then the UI draw list.</summary>
     [Benchmark]
     public int FrameWithDrawList()

@@ -39,7 +39,7 @@ public sealed partial class UiSystem : EngineSystem
             var c = canvases[i];
             if (c.IsDestroyed || c.OwnerOrNull is not { ActiveInHierarchy: true }) continue;
             // A canvas inside another canvas's tree is laid out by that tree.
-            if (c.Transform.Parent?.Owner.GetComponent<UiRect>() is null) c.ApplyScreen(c.Rect);
+            if (c.Transform.Parent is not { } parent || UiRect.Of(parent.Owner) is null) c.ApplyScreen(c.Rect);
             Collect(c.Rect, c);
         }
     }
@@ -53,9 +53,10 @@ public sealed partial class UiSystem : EngineSystem
         {
             var child = children[i].Owner;
             if (!child.ActiveInHierarchy || child.IsDestroyed) continue;
+            if (UiRect.Of(child) is not { } r) continue;
             // A nested canvas draws with its own sort order.
-            if (child.GetComponent<UiCanvas>() is not null) continue;
-            if (child.GetComponent<UiRect>() is { } r) Collect(r, canvas);
+            if (r.canvas is not null) continue;
+            Collect(r, canvas);
         }
     }
 

@@ -84,5 +84,9 @@ public sealed class UiCanvas : Component
         ApplyScreen(Rect);
     }
 
-    internal override void EngineDeactivate() => World.Current.FindSystem<UiSystem>()?.RemoveCanvas(this);
+    internal override void EngineDeactivate()
+    {
+        if (ReferenceEquals(Rect.canvas, this)) Rect.canvas = null;
+        World.Current.FindSystem<UiSystem>()?.RemoveCanvas(this);
+    }
 }

@@ -40,7 +40,7 @@ public sealed class UiGrid : Behaviour
         {
             var child = children[i].Owner;
             if (!child.ActiveSelf || child.IsDestroyed) continue;
-            if (child.GetComponent<UiRect>() is not { } r) continue;
+            if (UiRect.Of(child) is not { } r) continue;
             int col = index % columns, row = index / columns;
             index++;
             var at = new Vector2(
@@ -50,6 +50,17 @@ public sealed class UiGrid : Behaviour
         }
     }
 
-    protected override void OnEnable() => Owner.GetComponent<UiRect>()?.Relayout();
-    protected override void OnDisable() => Owner.GetComponent<UiRect>()?.Relayout();
+    internal override void EngineActivate()
+    {
+        if (UiRect.Of(Owner) is not { } r) return;
+        r.grid = this;
+        r.Relayout();
+    }
+
+    internal override void EngineDeactivate()
+    {
+        if (UiRect.Of(Owner) is not { } r) return;
+        if (ReferenceEquals(r.grid, this)) r.grid = null;
+        r.Relayout();
+    }
 }

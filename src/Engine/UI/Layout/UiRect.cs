@@ -25,6 +25,7 @@ public sealed partial class UiRect : Component
     Vector2 size;
 
     internal UiGraphic? graphic;
+    internal UiGrid? grid;
     internal UiCanvas? canvas;
     // The canvas this rectangle was last drawn on.
     internal UiCanvas? canvasCache;
@@ -124,9 +125,10 @@ public sealed partial class UiRect : Component
     public bool ScreenPointToLocal(Vector2 screenPoint, Component? camera, out Vector2 localPoint)
     {
         _ = camera;
-        var m = Transform.LocalToWorld;
-        if (!Matrix4x4.Invert(m, out var inv)) { localPoint = default; return false; }
-        var p = Vector3.Transform(new Vector3(screenPoint, 0), inv);
+        var t = Transform;
+        // The transform caches its inverse; a flattened rectangle has none.
+        if (MathF.Abs(t.LocalToWorld.GetDeterminant()) < 1e-12f) { localPoint = default; return false; }
+        var p = Vector3.Transform(new Vector3(screenPoint, 0), t.WorldToLocal);
         if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) { localPoint = default; return false; }
         localPoint = new Vector2(p.X, p.Y);
         return true;
@@ -149,7 +151,7 @@ public sealed partial class UiRect : Component
         }
     }
 
-    UiRect? ParentRect => Transform.Parent?.Owner.GetComponent<UiRect>();
+    UiRect? ParentRect => Transform.Parent is { } p ? Of(p.Owner) : null;
 
     /// <summary>Brings the size up to date from the chain above without moving anything (for reads between passes).</summary>
     void RefreshSize()
@@ -181,15 +183,21 @@ public sealed partial class UiRect : Component
     internal void LayoutChildren()
     {
         var own = Rect;
-        var grid = Owner.GetComponent<UiGrid>();
-        if (grid is { IsActiveAndEnabled: true }) grid.Arrange(this);
+        if (grid is { IsActiveAndEnabled: true } g) g.Arrange(this);
         var children = Transform.children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].Owner;
             if (child.IsDestroyed) continue;
-            child.GetComponent<UiRect>()?.LayoutTree(own);
+            Of(child)?.LayoutTree(own);
         }
+    }
+
+    /// <summary>The object's rectangle, found fast where it sits right after the transform (the usual place).</summary>
+    internal static UiRect? Of(SceneObject o)
+    {
+        if (o.ComponentCount > 1 && o.GetComponentAt(1) is UiRect { IsDestroyed: false } r) return r;
+        return o.GetComponent<UiRect>();
     }
 
     void Place(RectF parentRect)
@@ -231,6 +239,7 @@ public sealed partial class UiRect : Component
     internal override void AfterCopy(Component source)
     {
         graphic = null;
+        grid = null;
         canvas = null;
         canvasCache = null;
         hasWritten = false;
