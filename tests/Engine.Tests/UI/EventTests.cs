@@ -157,3 +157,31 @@ public sealed class EventTests
         Assert.Contains(sim.Log.Entries, e => e.Message.Contains("boom"));
     }
 }
+
+public sealed class RelayTests
+{
+    [Fact]
+    public void A_relay_hands_press_and_release_to_bound_methods_with_the_local_point()
+    {
+        UiPointerRelay? relay = null;
+        using var sim = Simulation.Start(b =>
+        {
+            UiFixture.Size(b.World, 1280, 720);
+            var canvas = UiFixture.Canvas(b);
+            // A touch pad 200 × 200 in the lower left quarter.
+            var pad = UiFixture.Image(b, "Pad", canvas.Transform, new Vector2(-300, -100), new Vector2(200, 200));
+            relay = pad.Owner.AddComponent<UiPointerRelay>();
+        });
+        var seen = new List<string>();
+        var pad = relay!.GetComponent<UiRect>()!;
+        relay.Down.AddListener(e =>
+        {
+            Assert.True(pad.ScreenPointToLocal(e.Position, e.PressCamera, out var local));
+            seen.Add(FormattableString.Invariant($"down {local.X} {local.Y}"));
+        });
+        relay.Up.AddListener(_ => seen.Add("up"));
+        sim.Frame(i => i.BeginTouch(2, new Vector2(340 + 15, 260 + 80)));
+        sim.Frame(i => i.EndTouch(2));
+        Assert.Equal(["down 15 80", "up"], seen);
+    }
+}
