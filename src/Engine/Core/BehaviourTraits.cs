@@ -9,7 +9,7 @@ internal sealed class BehaviourTraits
     static readonly ConcurrentDictionary<Type, BehaviourTraits> cache = new();
 
     public readonly int Order;
-    public readonly bool Frame, AfterFrame, PhysicsStep, Focus, Quit;
+    public readonly bool Frame, AfterFrame, PhysicsStep, Focus, Quit, Gui;
 
     BehaviourTraits(Type t)
     {
@@ -19,6 +19,7 @@ internal sealed class BehaviourTraits
         PhysicsStep = Overrides(t, "OnPhysicsStep");
         Focus = Overrides(t, "OnFocusChanged");
         Quit = Overrides(t, "OnQuit");
+        Gui = Overrides(t, "OnGui");
     }
 
     static bool Overrides(Type t, string name)

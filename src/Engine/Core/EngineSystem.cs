@@ -8,6 +8,9 @@ public abstract class EngineSystem
 {
     public World World { get; internal set; } = null!;
 
+    /// <summary>After the first-frame callbacks, right before the frame callbacks (the UI's pointer events).</summary>
+    protected internal virtual void BeforeFrame(float delta) { }
+
     /// <summary>After the physics-step callbacks of one step: advance the simulation by <paramref name="step"/> seconds.</summary>
     protected internal virtual void PhysicsStep(float step) { }
 

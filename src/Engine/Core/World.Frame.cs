@@ -52,8 +52,9 @@ public sealed partial class World
         RunStarts();
         RunPhysicsSteps(scaled);
 
-        // 3. Frame callbacks.
+        // 3. Frame callbacks (engine systems first: the UI delivers its pointer events here).
         RunStarts();
+        for (int i = 0; i < systems.Count; i++) SafeSystem(systems[i], 4, scaled);
         Walk(frameList, CallbackKind.Frame);
 
         // 4. Tasks and calls.
@@ -165,6 +166,7 @@ public sealed partial class World
                 case 0: s.Animate(delta); break;
                 case 1: s.LateFrame(delta); break;
                 case 2: s.PhysicsStep(delta); break;
+                case 4: s.BeforeFrame(delta); break;
                 default: s.AfterPhysicsStep(); break;
             }
         }

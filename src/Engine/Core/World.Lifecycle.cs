@@ -135,6 +135,7 @@ public sealed partial class World
         if (t.Frame) frameList.Add(b);
         if (t.AfterFrame) afterFrameList.Add(b);
         if (t.PhysicsStep) physicsList.Add(b);
+        if (t.Gui) guiList.Add(b);
     }
 
     void RemoveFromLists(Behaviour b)
@@ -143,6 +144,7 @@ public sealed partial class World
         frameList.Remove(b);
         afterFrameList.Remove(b);
         physicsList.Remove(b);
+        guiList.Remove(b);
     }
 
     /// <summary>First-frame callbacks for every behaviour enabled since the last run, in execution order.</summary>

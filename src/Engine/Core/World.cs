@@ -29,6 +29,7 @@ public sealed partial class World
         frameList = new UpdateList(1);
         afterFrameList = new UpdateList(2);
         physicsList = new UpdateList(4);
+        guiList = new UpdateList(8);
     }
 
     public Clock Clock { get; } = new();
@@ -43,7 +44,7 @@ public sealed partial class World
     internal CallScheduler Calls { get; }
 
     readonly List<SceneObject> roots = new(64);
-    readonly UpdateList frameList, afterFrameList, physicsList;
+    readonly UpdateList frameList, afterFrameList, physicsList, guiList;
     readonly List<EngineSystem> systems = [];
 
     /// <summary>The root objects of the scene, persistent ones included, in order.</summary>

@@ -1,0 +1,39 @@
+namespace Zumbalo.Engine;
+
+public abstract partial class Behaviour
+{
+    /// <summary>
+    /// Draws immediate-mode GUI with <see cref="Gui"/>. Called once per GUI pass (once per drawn frame, after the
+    /// frame's callbacks) for every started, live behaviour that overrides it, in execution order.
+    /// </summary>
+    protected virtual void OnGui() { }
+
+    internal void InvokeGui() => OnGui();
+}
+
+public sealed partial class World
+{
+    /// <summary>Calls <c>OnGui</c> on every live behaviour that has one; an exception is logged and the pass goes on.</summary>
+    internal void RunGuiCallbacks()
+    {
+        guiList.BeginWalk();
+        try
+        {
+            int n = guiList.WalkCount;
+            for (int i = 0; i < n; i++)
+            {
+                var b = guiList[i];
+                if (b is null || !b.enableCalled) continue;
+                try { b.InvokeGui(); }
+                catch (Exception ex) { Log.Exception(ex, b, "OnGui"); }
+            }
+        }
+        finally
+        {
+            guiList.EndWalk();
+        }
+    }
+
+    /// <summary>Number of behaviours that draw immediate GUI.</summary>
+    public int GuiCallbackCount => guiList.Count;
+}
