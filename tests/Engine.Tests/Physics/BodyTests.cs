@@ -1,7 +1,7 @@
 using System.Numerics;
-using static Zumbalo.Engine.Tests.Physics.PhysicsFixture;
+using static Zumbalo.Engine.Tests.PhysicsLayer.PhysicsFixture;
 
-namespace Zumbalo.Engine.Tests.Physics;
+namespace Zumbalo.Engine.Tests.PhysicsLayer;
 
 public sealed class BodyTests
 {

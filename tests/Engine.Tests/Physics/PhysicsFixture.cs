@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zumbalo.Engine.Tests.Physics;
+namespace Zumbalo.Engine.Tests.PhysicsLayer;
 
 /// <summary>Small scene pieces shared by the physics tests.</summary>
 internal static class PhysicsFixture

@@ -1,7 +1,7 @@
 using System.Numerics;
-using static Zumbalo.Engine.Tests.Physics.PhysicsFixture;
+using static Zumbalo.Engine.Tests.PhysicsLayer.PhysicsFixture;
 
-namespace Zumbalo.Engine.Tests.Physics;
+namespace Zumbalo.Engine.Tests.PhysicsLayer;
 
 public sealed class QueryTests
 {
@@ -78,9 +78,9 @@ public sealed class QueryTests
     {
         using var sim = Scene();
         var found = new Collider[8];
-        int n = Physics.FindInSphere(new Vector3(0, 1, 3.5f), 1.2f, found);
-        Assert.Equal(["Volume", "Wall"], found.Take(n).Select(c => c.Name).Order().Reverse());
-        Assert.Equal(1, Physics.FindInSphere(new Vector3(0, 1, 3.5f), 1.2f, found, Layers.MaskOf(Layers.Enemy)));
+        int n = Physics.FindInSphere(new Vector3(0, 1.5f, 3.5f), 1.2f, found);
+        Assert.Equal(["Volume", "Wall"], found.Take(n).Select(c => c.Name).Order());
+        Assert.Equal(1, Physics.FindInSphere(new Vector3(0, 1.5f, 3.5f), 1.2f, found, Layers.MaskOf(Layers.Enemy)));
         Assert.Equal(1, Physics.FindInBox(new Vector3(0, 1, 5), new Vector3(0.1f), found, Quaternion.Identity));
         Assert.Equal(2, Physics.FindInCapsule(new Vector3(0, 1, 1), new Vector3(0, 1, 5), 0.2f, found, Layers.All, TriggerRule.Include));
         Assert.True(Physics.AnyInSphere(new Vector3(0, 0.2f, -3), 0.3f));
