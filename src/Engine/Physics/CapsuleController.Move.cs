@@ -52,7 +52,9 @@ public sealed partial class CapsuleController
         bool tryStep = stepOffset > 0f && horizontal.LengthSquared() > 1e-10f && motion.Y <= 0f;
         var flags = Attempt(sys, ref pos, horizontal, motion.Y, tryStep, mask);
         // A step that ends on ground too steep to stand on is undone: slopes are not climbed by stepping.
-        if (tryStep && (flags & MoveFlags.Below) != 0 && !Walkable(lastGroundNormal) && pos.Y > afterRecover.Y + 1e-4f)
+        // So is one that lands on an edge higher than the step offset (the rounded bottom can slip over it).
+        if (tryStep && (flags & MoveFlags.Below) != 0 && pos.Y > afterRecover.Y + 1e-4f
+            && (!Walkable(lastGroundNormal) || landingY - feetY > stepOffset + 1e-3f))
         {
             pos = afterRecover;
             flags = Attempt(sys, ref pos, horizontal, motion.Y, false, mask);
@@ -81,13 +83,16 @@ public sealed partial class CapsuleController
     }
 
     float fallSpeed;
+    float feetY, landingY;
 
     MoveFlags Attempt(PhysicsSystem sys, ref Vector3 pos, Vector3 horizontal, float vertical, bool step, int mask)
     {
         pendingCount = 0;
         lastGroundNormal = Vector3.Zero;
+        landingY = float.NegativeInfinity;
         var flags = MoveFlags.None;
         float raised = 0f;
+        feetY = pos.Y - HalfSegment - radius;
         if (step)
         {
             // Rise by the step height first (less under a low ceiling); the down pass takes it back.
@@ -123,20 +128,35 @@ public sealed partial class CapsuleController
             pos += dir * travel;
             var side = Classify(hit.Point, pos);
             flags |= side;
-            var n = hit.Normal;
+            var n = side == MoveFlags.Below ? GroundNormal(hit, pos) : hit.Normal;
             if (side == MoveFlags.Below && n.Y > lastGroundNormal.Y) lastGroundNormal = n;
             Record(hit, dir, travel);
             remaining = dir * (len - travel);
+            if (pass == Pass.Down && side == MoveFlags.Below) landingY = MathF.Max(landingY, hit.Point.Y);
             if (pass == Pass.Down && Walkable(n)) return; // landed
-            if (pass == Pass.Side && n.Y > 0f && !Walkable(n))
+            // Too steep to walk up, or an edge higher than a step: it blocks like a wall.
+            if (pass == Pass.Side && n.Y > 0f && (!Walkable(n) || hit.Point.Y - feetY > stepOffset + 1e-3f))
             {
-                // Too steep to walk up: it blocks like a wall.
                 var flat = Vectors.Normalized(new Vector3(n.X, 0f, n.Z));
                 if (flat != Vector3.Zero) n = flat;
             }
             remaining -= n * Vector3.Dot(remaining, n);
             if (Vector3.Dot(remaining, wanted) <= 0f) return;
         }
+    }
+
+    /// <summary>
+    /// The normal of the ground under a contact below the capsule. On an edge the sweep reports a normal tilted towards
+    /// the capsule; a short ray just past the contact (away from the capsule's axis) finds the face of the step itself,
+    /// while on a real slope it finds the same steep face again.
+    /// </summary>
+    Vector3 GroundNormal(in PhysicsHit hit, Vector3 center)
+    {
+        if (Walkable(hit.Normal)) return hit.Normal;
+        var outward = Vectors.Normalized(new Vector3(hit.Point.X - center.X, 0f, hit.Point.Z - center.Z));
+        var origin = hit.Point + outward * 0.01f + Vector3.UnitY * 0.05f;
+        if (hit.Collider.CastRay(origin, -Vector3.UnitY, out var under, 0.1f) && Walkable(under.Normal)) return under.Normal;
+        return hit.Normal;
     }
 
     bool Walkable(Vector3 n) => n.Y >= MathF.Cos(slopeLimit * (MathF.PI / 180f)) - 1e-4f;
