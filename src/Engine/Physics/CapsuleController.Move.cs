@@ -60,7 +60,7 @@ public sealed partial class CapsuleController
             flags = Attempt(sys, ref pos, horizontal, motion.Y, false, mask);
         }
 
-        float dt = Time.Delta;
+        float dt = sys.World.Clock.Delta;
         Velocity = (pos - start) / (dt > 0f ? dt : 0.001f);
         Flags = flags;
         Transform.Position = pos - Center;
@@ -175,7 +175,7 @@ public sealed partial class CapsuleController
     {
         var h = HalfSegment;
         var up = new Vector3(0f, h, 0f);
-        return Physics.CastCapsule(center - up, center + up, radius, dir, out hit, distance, mask, TriggerRule.Ignore, this);
+        return Physics.CastCapsule(sys, center - up, center + up, radius, dir, out hit, distance, mask, TriggerRule.Ignore, this);
     }
 
     int CollisionMask(PhysicsSystem sys)

@@ -61,9 +61,9 @@ public static class Physics
     /// <summary>Sweeps a capsule whose end spheres are centred on <paramref name="point1"/> and <paramref name="point2"/>. A radius of 0 sweeps the segment.</summary>
     public static bool CastCapsule(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out PhysicsHit hit,
         float maxDistance = float.PositiveInfinity, int layerMask = Layers.All, TriggerRule triggers = TriggerRule.Default) =>
-        CastCapsule(point1, point2, radius, direction, out hit, maxDistance, layerMask, triggers, null);
+        CastCapsule(System, point1, point2, radius, direction, out hit, maxDistance, layerMask, triggers, null);
 
-    internal static bool CastCapsule(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out PhysicsHit hit,
+    internal static bool CastCapsule(PhysicsSystem system, Vector3 point1, Vector3 point2, float radius, Vector3 direction, out PhysicsHit hit,
         float maxDistance, int layerMask, TriggerRule triggers, Collider? exclude)
     {
         hit = default;
@@ -71,8 +71,8 @@ public static class Physics
         if (!JConvert.CheckNotNegative(radius, "capsule-cast radius", null)) return false;
         var (center, rot, half) = CapsuleFrame(point1, point2);
         if (half <= 1e-6f && radius > 0f)
-            return System.Sweep(PhysicsSystem.SweepShape.Sphere, center, Quaternion.Identity, radius, 0f, default, dir, maxDistance, layerMask, triggers, exclude, out hit);
-        return System.Sweep(PhysicsSystem.SweepShape.Capsule, center, rot, radius, half, default, dir, maxDistance, layerMask, triggers, exclude, out hit);
+            return system.Sweep(PhysicsSystem.SweepShape.Sphere, center, Quaternion.Identity, radius, 0f, default, dir, maxDistance, layerMask, triggers, exclude, out hit);
+        return system.Sweep(PhysicsSystem.SweepShape.Capsule, center, rot, radius, half, default, dir, maxDistance, layerMask, triggers, exclude, out hit);
     }
 
     public static bool CastBox(Vector3 center, Vector3 halfExtents, Vector3 direction, out PhysicsHit hit, Quaternion orientation,
