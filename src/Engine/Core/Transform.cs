@@ -28,6 +28,9 @@ public sealed class Transform : Component
     /// <summary>Grows whenever this transform's world pose may have changed (its own or a parent's change).</summary>
     public int Version { get; private set; }
 
+    /// <summary>Grows whenever any transform changes; lets systems skip polling when nothing moved.</summary>
+    internal static int ChangeCount;
+
     public Transform? Parent
     {
         get => parent;
@@ -302,6 +305,7 @@ public sealed class Transform : Component
 
     void MarkDirty()
     {
+        ChangeCount++;
         if (dirty) { Version++; MarkChildren(); return; }
         dirty = true;
         inverseDirty = true;

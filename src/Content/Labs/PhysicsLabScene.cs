@@ -1,0 +1,111 @@
+using System.Numerics;
+using Zumbalo.Engine;
+
+namespace Zumbalo.Content.Labs;
+
+/// <summary>
+/// A scene that exercises the physics layer: falling and stacked boxes, a ramp, stairs, a logging trigger volume and
+/// a capsule walked with W/A/S/D and Space (from the keyboard or an input script).
+/// </summary>
+public static class PhysicsLabScene
+{
+    [SceneEntry("PhysicsLab", 110)]
+    public static void Build(SceneBuilder b)
+    {
+        Solid(b, "Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+
+        for (int i = 0; i < 4; i++) Crate(b, $"Stacked{i}", new Vector3(-4, 0.5f + i * 1.05f, 4));
+        for (int i = 0; i < 6; i++) Crate(b, $"Falling{i}", new Vector3(3 + (i % 3) * 1.3f, 4 + i * 1.5f, 6 + (i % 2) * 0.6f));
+
+        var ramp = b.Object("Ramp", null, new Vector3(6, 1.4f, -4));
+        ramp.Transform.Rotation = Rotations.Euler(-25f, 0, 0);
+        ramp.AddComponent<ColliderBox>(c => c.Size = new Vector3(3, 0.2f, 7));
+
+        for (int i = 0; i < 6; i++)
+            Solid(b, $"Stair{i}", new Vector3(-6, 0.1f + i * 0.2f, -3 + i * 0.4f), new Vector3(3, 0.2f + i * 0.4f, 0.4f), centreAtBase: true);
+
+        var gate = b.Object("Gate", null, new Vector3(0, 1, 5));
+        gate.AddComponent<ColliderBox>(c => { c.Size = new Vector3(4, 2, 0.5f); c.IsTrigger = true; });
+        gate.AddComponent<VolumeLogger>();
+
+        var player = b.Object("Player", null, new Vector3(0, 1.1f, 0));
+        player.Layer = Layers.Player;
+        player.AddComponent<CapsuleController>();
+        player.AddComponent<LabWalker>();
+    }
+
+    static void Solid(SceneBuilder b, string name, Vector3 at, Vector3 size, bool centreAtBase = false)
+    {
+        var o = b.Object(name, null, centreAtBase ? new Vector3(at.X, size.Y / 2f, at.Z) : at);
+        o.AddComponent<ColliderBox>(c => c.Size = size);
+    }
+
+    static void Crate(SceneBuilder b, string name, Vector3 at)
+    {
+        var o = b.Object(name, null, at);
+        o.AddComponent<ColliderBox>();
+        o.AddComponent<PhysicsBody>(p => p.Mass = 2f);
+    }
+}
+
+/// <summary>Logs who enters and leaves its trigger volume and counts them.</summary>
+public sealed class VolumeLogger : Behaviour
+{
+    public int enters;
+    public int exits;
+    public string last = "";
+
+    protected override void OnVolumeEnter(Collider other)
+    {
+        enters++;
+        last = other.Name;
+        Log.Info($"{Name}: {other.Name} entered", this);
+    }
+
+    protected override void OnVolumeExit(Collider other)
+    {
+        exits++;
+        Log.Info($"{Name}: {other.Name} left", this);
+    }
+}
+
+/// <summary>Walks its capsule controller with W/A/S/D at <see cref="speed"/> m/s; Space jumps.</summary>
+public sealed class LabWalker : Behaviour
+{
+    public float speed = 4f;
+    public float jumpSpeed = 5f;
+    public float gravity = 20f;
+    public bool grounded;
+    public MoveFlags flags;
+    public int hits;
+
+    CapsuleController controller = null!;
+    float verticalSpeed;
+
+    protected override void OnStart() => controller = GetComponent<CapsuleController>()!;
+
+    protected override void OnPhysicsStep()
+    {
+        float dt = Time.Delta;
+        var input = Vector3.Zero;
+        if (Input.GetKey(Key.W)) input.Z += 1;
+        if (Input.GetKey(Key.S)) input.Z -= 1;
+        if (Input.GetKey(Key.D)) input.X += 1;
+        if (Input.GetKey(Key.A)) input.X -= 1;
+        var horizontal = Vectors.Normalized(input) * speed;
+
+        if (controller.IsGrounded)
+        {
+            verticalSpeed = Input.GetKey(Key.Space) ? jumpSpeed : 0f;
+        }
+        verticalSpeed -= gravity * dt;
+        var motion = (horizontal + Vector3.UnitY * verticalSpeed) * dt;
+        // Keep contact with the ground while walking on it, as the kit's motor does.
+        if (controller.IsGrounded && verticalSpeed <= 0f) motion.Y -= MathF.Max(controller.StepOffset, new Vector2(motion.X, motion.Z).Length());
+        flags = controller.Move(motion);
+        grounded = controller.IsGrounded;
+        if ((flags & MoveFlags.Above) != 0 && verticalSpeed > 0f) verticalSpeed = 0f;
+    }
+
+    protected override void OnControllerHit(ControllerHit hit) => hits++;
+}

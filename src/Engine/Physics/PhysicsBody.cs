@@ -1,0 +1,269 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Zumbalo.Engine;
+
+/// <summary>
+/// Makes the colliders on its object (and on children without a body of their own) move under physics.
+/// A kinematic body is moved by <see cref="MovePosition"/>/<see cref="MoveRotation"/> or its transform and pushes dynamic
+/// bodies without being pushed. Setting the transform teleports the body. Units: kg, m/s, radians per second.
+/// Values set before the object is live are kept and applied when it becomes live.
+/// </summary>
+public sealed class PhysicsBody : Component
+{
+    float mass = 1f, drag, angularDrag = 0.05f;
+    bool useGravity = true, isKinematic;
+    BodyLocks locks;
+    Vector3 velocity, angularVelocity;
+    Vector3? customCenterOfMass;
+
+    /// <summary>How the drawn pose is smoothed between physics steps (read by the renderer). Default none.</summary>
+    public PoseSmoothing Smoothing { get; set; }
+
+    // Engine side.
+    internal PhysicsSystem? system;
+    internal RigidBody? jbody;
+    internal List<Collider> colliders = new(2);
+    internal Vector3 centerOfMass;
+    internal int syncedVersion = -1;
+    internal Vector3 pendingForce, pendingTorque;
+    internal Vector3? moveTarget;
+    internal Quaternion? rotateTarget;
+    internal Vector3 prevPosition, currPosition;
+    internal Quaternion prevRotation = Quaternion.Identity, currRotation = Quaternion.Identity;
+
+    internal override void EngineActivate() => World.Current.GetSystem<PhysicsSystem>().Register(this);
+
+    internal override void EngineDeactivate() => system?.Unregister(this);
+
+    internal override void ResetCopiedState()
+    {
+        system = null;
+        jbody = null;
+        syncedVersion = -1;
+        colliders = new List<Collider>(2);
+    }
+
+    internal bool IsLive => jbody is not null;
+
+    /// <summary>Kilograms, above zero. Default 1.</summary>
+    public float Mass
+    {
+        get => mass;
+        set { if (!JConvert.CheckPositive(value, "mass", this)) return; mass = value; if (jbody is { } b) b.SetMassInertia(mass); }
+    }
+
+    /// <summary>Linear drag per second, 0 and up: each step velocity is divided by (1 + drag × step). Default 0.</summary>
+    public float Drag
+    {
+        get => drag;
+        set { if (JConvert.CheckNotNegative(value, "drag", this)) { drag = value; system?.ApplyDamping(this); } }
+    }
+
+    /// <summary>Angular drag per second, 0 and up. Default 0.05.</summary>
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set { if (JConvert.CheckNotNegative(value, "angular drag", this)) { angularDrag = value; system?.ApplyDamping(this); } }
+    }
+
+    /// <summary>Whether world gravity pulls the body. Default true.</summary>
+    public bool UseGravity
+    {
+        get => useGravity;
+        set { useGravity = value; if (jbody is { } b) b.AffectedByGravity = value; }
+    }
+
+    /// <summary>A kinematic body is moved only by code. Default false.</summary>
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic == value) return;
+            isKinematic = value;
+            if (jbody is { } b)
+            {
+                b.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+                if (value) { b.Velocity = JVector.Zero; b.AngularVelocity = JVector.Zero; }
+                b.SetActivationState(true);
+            }
+        }
+    }
+
+    /// <summary>Axes the simulation may not move or turn.</summary>
+    public BodyLocks Locks
+    {
+        get => locks;
+        set { locks = value; if (jbody is { } b) b.AllowedMotion = ToMotionAxes(value); }
+    }
+
+    /// <summary>Shorthand for locking (or freeing) all three rotation axes.</summary>
+    public bool FreezeRotation
+    {
+        get => (locks & BodyLocks.Rotation) == BodyLocks.Rotation;
+        set => Locks = value ? locks | BodyLocks.Rotation : locks & ~BodyLocks.Rotation;
+    }
+
+    public Vector3 Velocity
+    {
+        get => jbody is { } b ? b.Velocity.ToN() : velocity;
+        set
+        {
+            if (!JConvert.Check(value, "velocity", this)) return;
+            velocity = value;
+            if (jbody is { } b) { b.Velocity = value.ToJ(); if (value != Vector3.Zero) b.SetActivationState(true); }
+        }
+    }
+
+    /// <summary>Radians per second about each world axis.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => jbody is { } b ? b.AngularVelocity.ToN() : angularVelocity;
+        set
+        {
+            if (!JConvert.Check(value, "angular velocity", this)) return;
+            angularVelocity = value;
+            if (jbody is { } b) { b.AngularVelocity = value.ToJ(); if (value != Vector3.Zero) b.SetActivationState(true); }
+        }
+    }
+
+    /// <summary>The centre of mass in the object's local space; by default the volume-weighted centre of its colliders.</summary>
+    public Vector3 CenterOfMass
+    {
+        get => customCenterOfMass ?? centerOfMass;
+        set
+        {
+            if (!JConvert.Check(value, "centre of mass", this)) return;
+            customCenterOfMass = value;
+            system?.RebuildBody(this);
+        }
+    }
+
+    /// <summary>Goes back to the centre of mass computed from the colliders.</summary>
+    public void ResetCenterOfMass()
+    {
+        customCenterOfMass = null;
+        system?.RebuildBody(this);
+    }
+
+    internal Vector3? CustomCenterOfMass => customCenterOfMass;
+
+    public Vector3 WorldCenterOfMass => jbody is { } b ? b.Position.ToN() : Transform.TransformPoint(CenterOfMass);
+
+    /// <summary>True while the simulation has put the body to rest.</summary>
+    public bool IsSleeping => jbody is { } b && !b.IsActive;
+
+    public void Sleep() => jbody?.SetActivationState(false);
+    public void WakeUp() => jbody?.SetActivationState(true);
+
+    /// <summary>Adds a force or an instant change (see <see cref="ForceKind"/>). Does nothing on a kinematic body.</summary>
+    public void AddForce(Vector3 force, ForceKind kind = ForceKind.Force)
+    {
+        if (!JConvert.Check(force, "force", this) || isKinematic) return;
+        switch (kind)
+        {
+            case ForceKind.Force: pendingForce += force; break;
+            case ForceKind.Acceleration: pendingForce += force * mass; break;
+            case ForceKind.Impulse: Velocity += force / mass; break;
+            default: Velocity += force; break;
+        }
+        jbody?.SetActivationState(true);
+    }
+
+    /// <summary>A force given in the object's local axes.</summary>
+    public void AddLocalForce(Vector3 force, ForceKind kind = ForceKind.Force) => AddForce(Transform.TransformDirection(force), kind);
+
+    /// <summary>Adds a torque (world axes) or an instant change of spin.</summary>
+    public void AddTorque(Vector3 torque, ForceKind kind = ForceKind.Force)
+    {
+        if (!JConvert.Check(torque, "torque", this) || isKinematic) return;
+        switch (kind)
+        {
+            case ForceKind.Force: pendingTorque += torque; break;
+            case ForceKind.Acceleration: AddSpinRate(torque, acceleration: true); break;
+            case ForceKind.Impulse: AngularVelocity += ApplyInverseInertia(torque); break;
+            default: AngularVelocity += torque; break;
+        }
+        jbody?.SetActivationState(true);
+    }
+
+    /// <summary>A force at a world point: pushes the centre of mass and turns the body about it.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint, ForceKind kind = ForceKind.Force)
+    {
+        if (!JConvert.Check(force, "force", this) || !JConvert.Check(worldPoint, "force position", this)) return;
+        var torque = Vector3.Cross(worldPoint - WorldCenterOfMass, force);
+        AddForce(force, kind);
+        AddTorque(torque, kind);
+    }
+
+    /// <summary>The velocity of the body's material at a world point (its linear velocity plus the spin's share).</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint) =>
+        Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
+
+    /// <summary>Moves a kinematic body to <paramref name="position"/> during the next physics step, pushing what is in the way.
+    /// On a dynamic body it teleports.</summary>
+    public void MovePosition(Vector3 position)
+    {
+        if (!JConvert.Check(position, "position", this)) return;
+        if (!isKinematic || jbody is null) { Transform.Position = position; return; }
+        moveTarget = position;
+    }
+
+    /// <summary>Turns a kinematic body to <paramref name="rotation"/> during the next physics step.</summary>
+    public void MoveRotation(Quaternion rotation)
+    {
+        if (!JConvert.IsFinite(rotation)) { Log.Error("Refused a non-finite rotation.", this); return; }
+        if (!isKinematic || jbody is null) { Transform.Rotation = rotation; return; }
+        rotateTarget = Quaternion.Normalize(rotation);
+    }
+
+    /// <summary>The drawn position: the last step's, or blended between the last two steps with <see cref="PoseSmoothing.Interpolate"/>.</summary>
+    public Vector3 RenderPosition =>
+        Smoothing == PoseSmoothing.Interpolate && jbody is not null
+            ? Vector3.Lerp(prevPosition, currPosition, system!.StepFraction)
+            : Transform.Position;
+
+    public Quaternion RenderRotation =>
+        Smoothing == PoseSmoothing.Interpolate && jbody is not null
+            ? Quaternion.Slerp(prevRotation, currRotation, system!.StepFraction)
+            : Transform.Rotation;
+
+    void AddSpinRate(Vector3 rate, bool acceleration)
+    {
+        if (acceleration) pendingTorque += InverseApplyInertia(rate);
+    }
+
+    Vector3 ApplyInverseInertia(Vector3 torque)
+    {
+        if (jbody is not { } b) return torque / mass;
+        var t = torque.ToJ();
+        var inv = b.Data.InverseInertiaWorld;
+        return JVector.Transform(t, inv).ToN();
+    }
+
+    Vector3 InverseApplyInertia(Vector3 rate)
+    {
+        // An angular acceleration is turned into the torque that gives it; inverting the inverse inertia.
+        if (jbody is not { } b) return rate * mass;
+        var inv = b.Data.InverseInertiaWorld;
+        var m = new Matrix4x4(inv.M11, inv.M12, inv.M13, 0, inv.M12, inv.M22, inv.M23, 0, inv.M13, inv.M23, inv.M33, 0, 0, 0, 0, 1);
+        return Matrix4x4.Invert(m, out var inertia) ? Vector3.TransformNormal(rate, inertia) : rate * mass;
+    }
+
+    internal static MotionAxes ToMotionAxes(BodyLocks l)
+    {
+        var m = MotionAxes.All;
+        if ((l & BodyLocks.PositionX) != 0) m &= ~MotionAxes.LinearX;
+        if ((l & BodyLocks.PositionY) != 0) m &= ~MotionAxes.LinearY;
+        if ((l & BodyLocks.PositionZ) != 0) m &= ~MotionAxes.LinearZ;
+        if ((l & BodyLocks.RotationX) != 0) m &= ~MotionAxes.AngularX;
+        if ((l & BodyLocks.RotationY) != 0) m &= ~MotionAxes.AngularY;
+        if ((l & BodyLocks.RotationZ) != 0) m &= ~MotionAxes.AngularZ;
+        return m;
+    }
+
+    /// <summary>The values kept while not live, for the system to apply to a fresh physics-library body.</summary>
+    internal (Vector3 v, Vector3 w) KeptVelocities => (velocity, angularVelocity);
+}

@@ -1,0 +1,329 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
+
+namespace Zumbalo.Engine;
+
+/// <summary>
+/// Owns the physics-library world of one engine world: registers colliders, bodies and capsule controllers as they
+/// become live, keeps them in step with their transforms, steps the simulation single-threaded (so the same inputs
+/// give the same results) and delivers trigger and contact callbacks after each step.
+/// Get it with <c>World.Current.GetSystem&lt;PhysicsSystem&gt;()</c>; game code mostly uses <see cref="Physics"/>.
+/// </summary>
+public sealed partial class PhysicsSystem : EngineSystem
+{
+    internal readonly JWorld world;
+    readonly List<Collider> statics = new(64);
+    readonly List<PhysicsBody> bodies = new(64);
+    readonly List<CapsuleController> controllers = new(4);
+    readonly List<Collider> triggers = new(16);
+    readonly List<Collider> all = new(128);
+    readonly List<Collider> scratchColliders = new(16);
+    readonly List<RigidBodyShape> scratchShapes = new(8);
+    readonly Dictionary<ulong, RigidBodyShape> shapesById = new(256);
+    int seenChangeCount = -1;
+    float dampingStep = -1f;
+
+    public PhysicsSystem()
+    {
+        world = new JWorld
+        {
+            Gravity = new JVector(0f, -9.81f, 0f),
+            AllowDeactivation = true,
+        };
+        world.BroadPhaseFilter = new PairFilter(this);
+        rayPre = Accept;
+        rayPost = static r => r.Lambda > 0f;
+        rayPostAll = CollectRayHit;
+        sweepPre = Accept;
+        sweepPost = static r => r.Lambda > 0f;
+    }
+
+    /// <summary>World gravity in m/s². Default (0, −9.81, 0).</summary>
+    public Vector3 Gravity
+    {
+        get => world.Gravity.ToN();
+        set { if (JConvert.Check(value, "gravity", null)) world.Gravity = value.ToJ(); }
+    }
+
+    /// <summary>How far the frame has got from the last physics step to the next one, 0..1 (for drawn-pose blending).</summary>
+    public float StepFraction
+    {
+        get
+        {
+            var c = World.Clock;
+            return Math.Clamp((float)(c.accumulator / c.FixedDelta), 0f, 1f);
+        }
+    }
+
+    public int BodyCount => bodies.Count;
+    public int ColliderCount => all.Count;
+
+    // Registration.
+
+    internal void Register(Collider c)
+    {
+        if (c.system is not null) return;
+        c.system = this;
+        all.Add(c);
+        c.listenerComponentCount = -1;
+        if (c.IsTrigger) triggers.Add(c);
+        if (c is CapsuleController cc) { RegisterController(cc); return; }
+        var body = FindBody(c);
+        if (body is not null && body.IsLive && c is not ColliderMesh and not ColliderHeightField)
+        {
+            c.attachedBody = body;
+            body.colliders.Add(c);
+            RebuildBody(body);
+        }
+        else
+        {
+            if (body is not null && c is ColliderMesh or ColliderHeightField)
+                Log.Warning($"{c.GetType().Name} cannot move with a body; it stays static (use {nameof(ColliderConvex)}).", c);
+            CreateStatic(c);
+        }
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.system != this) return;
+        EndPairsOf(c);
+        all.Remove(c);
+        triggers.Remove(c);
+        if (c is CapsuleController cc) controllers.Remove(cc);
+        if (c.ownBody is { } own)
+        {
+            ForgetShapes(c);
+            world.Remove(own);
+            c.ownBody = null;
+            statics.Remove(c);
+        }
+        else if (c.attachedBody is { } body)
+        {
+            ForgetShapes(c);
+            body.colliders.Remove(c);
+            c.attachedBody = null;
+            if (body.IsLive) RebuildBody(body);
+        }
+        c.shapes.Clear();
+        c.system = null;
+    }
+
+    internal void Register(PhysicsBody b)
+    {
+        if (b.system is not null) return;
+        b.system = this;
+        var jb = world.CreateRigidBody();
+        jb.Tag = b;
+        jb.MotionType = b.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        jb.AffectedByGravity = b.UseGravity;
+        jb.AllowedMotion = PhysicsBody.ToMotionAxes(b.Locks);
+        b.jbody = jb;
+        ApplyDamping(b);
+
+        // Adopt the live colliders that were registered as static before this body came alive.
+        b.Owner.GetComponentsInChildren(scratchColliders);
+        foreach (var c in scratchColliders)
+        {
+            if (c.system != this || c.attachedBody is not null || c is CapsuleController || c is ColliderMesh or ColliderHeightField) continue;
+            if (!ReferenceEquals(FindBody(c), b)) continue;
+            if (c.ownBody is { } own)
+            {
+                ForgetShapes(c);
+                world.Remove(own);
+                c.ownBody = null;
+                statics.Remove(c);
+            }
+            c.shapes.Clear();
+            c.attachedBody = b;
+            b.colliders.Add(c);
+        }
+        scratchColliders.Clear();
+        RebuildBody(b);
+        var (v, w) = b.KeptVelocities;
+        if (!b.IsKinematic) { jb.Velocity = v.ToJ(); jb.AngularVelocity = w.ToJ(); }
+        b.prevPosition = b.currPosition = b.Transform.Position;
+        b.prevRotation = b.currRotation = b.Transform.Rotation;
+        bodies.Add(b);
+    }
+
+    internal void Unregister(PhysicsBody b)
+    {
+        if (b.system != this || b.jbody is not { } jb) return;
+        // Keep the motion so a body switched off and on again carries on.
+        var v = jb.Velocity.ToN();
+        var w = jb.AngularVelocity.ToN();
+        foreach (var c in b.colliders)
+        {
+            EndPairsOf(c);
+            ForgetShapes(c);
+            c.shapes.Clear();
+            c.attachedBody = null;
+        }
+        var orphans = b.colliders;
+        b.colliders = new List<Collider>(2);
+        world.Remove(jb);
+        b.jbody = null;
+        b.system = null;
+        bodies.Remove(b);
+        b.Velocity = v;
+        b.AngularVelocity = w;
+        // Colliders still live without their body become static where they stand.
+        foreach (var c in orphans) if (c.system == this) CreateStatic(c);
+    }
+
+    static PhysicsBody? FindBody(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            if (t.Owner.GetComponent<PhysicsBody>() is { } b) return b;
+        return null;
+    }
+
+    void CreateStatic(Collider c)
+    {
+        var t = c.Transform;
+        var jb = world.CreateRigidBody();
+        jb.Tag = c;
+        jb.MotionType = MotionType.Static;
+        jb.Position = t.Position.ToJ();
+        jb.Orientation = t.Rotation.ToJ();
+        c.ownBody = jb;
+        AddShapes(c, jb, c.PlacementForStatic());
+        ApplyMaterial(c, jb);
+        c.syncedVersion = t.Version;
+        c.syncedScale = t.LossyScale;
+        statics.Add(c);
+    }
+
+    void AddShapes(Collider c, RigidBody jb, in ShapePlacement place)
+    {
+        c.shapes.Clear();
+        if (!c.HasValidShape) return;
+        c.CreateShapes(c.shapes, place);
+        foreach (var s in c.shapes)
+        {
+            jb.AddShape(s, MassInertiaUpdateMode.Preserve);
+            shapesById[s.ShapeId] = s;
+        }
+    }
+
+    void ForgetShapes(Collider c)
+    {
+        foreach (var s in c.shapes)
+        {
+            shapesById.Remove(s.ShapeId);
+            if (s.RigidBody is { } owner && c.attachedBody is { jbody: { } jb } && ReferenceEquals(owner, jb))
+                jb.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+        }
+    }
+
+    /// <summary>Re-creates a collider's shapes after its size or centre changed.</summary>
+    internal void Rebuild(Collider c)
+    {
+        if (c.system != this) return;
+        if (c.attachedBody is { } body) { RebuildBody(body); return; }
+        if (c.ownBody is not { } jb) return;
+        foreach (var s in c.shapes) { shapesById.Remove(s.ShapeId); jb.RemoveShape(s, MassInertiaUpdateMode.Preserve); }
+        var t = c.Transform;
+        if (c is CapsuleController cc)
+        {
+            AddShapes(c, jb, cc.Placement);
+            PlaceController(cc);
+            return;
+        }
+        jb.Position = t.Position.ToJ();
+        jb.Orientation = t.Rotation.ToJ();
+        AddShapes(c, jb, c.PlacementForStatic());
+        c.syncedVersion = t.Version;
+        c.syncedScale = t.LossyScale;
+    }
+
+    /// <summary>Re-creates every shape of a body at its colliders' current poses, with its centre of mass and mass.</summary>
+    internal void RebuildBody(PhysicsBody b)
+    {
+        if (b.jbody is not { } jb) return;
+        foreach (var c in b.colliders)
+        {
+            foreach (var s in c.shapes) { shapesById.Remove(s.ShapeId); jb.RemoveShape(s, MassInertiaUpdateMode.Preserve); }
+            c.shapes.Clear();
+        }
+        var bt = b.Transform;
+        var bodyPos = bt.Position;
+        var bodyRot = bt.Rotation;
+        var inv = Quaternion.Inverse(bodyRot);
+
+        // The centre of mass: the body's own choice, or the volume-weighted centre of its solid colliders.
+        Vector3 com;
+        if (b.CustomCenterOfMass is { } custom) com = custom;
+        else
+        {
+            Vector3 sum = default;
+            float total = 0f;
+            foreach (var c in b.colliders)
+            {
+                if (c.IsTrigger || !c.HasValidShape) continue;
+                scratchShapes.Clear();
+                c.CreateShapes(scratchShapes, PlacementIn(c, bodyPos, inv));
+                foreach (var s in scratchShapes)
+                {
+                    s.CalculateMassInertia(out _, out var sc, out var m);
+                    sum += sc.ToN() * m;
+                    total += m;
+                }
+            }
+            scratchShapes.Clear();
+            com = total > 1e-9f ? sum / total : Vector3.Zero;
+        }
+        b.centerOfMass = com;
+
+        foreach (var c in b.colliders)
+        {
+            var p = PlacementIn(c, bodyPos, inv);
+            AddShapes(c, jb, p with { Offset = p.Offset - com });
+            ApplyMaterial(c, jb);
+        }
+        jb.Position = (bodyPos + Vector3.Transform(com, bodyRot)).ToJ();
+        jb.Orientation = bodyRot.ToJ();
+        jb.SetMassInertia(b.Mass);
+        b.syncedVersion = bt.Version;
+    }
+
+    static ShapePlacement PlacementIn(Collider c, Vector3 bodyPos, Quaternion invBodyRot)
+    {
+        var ct = c.Transform;
+        var offset = Vector3.Transform(ct.Position - bodyPos, invBodyRot);
+        var rot = Quaternion.Normalize(invBodyRot * ct.Rotation);
+        return new ShapePlacement(offset, rot, ct.LossyScale).Then(c.Center, Quaternion.Identity);
+    }
+
+    internal void OnMaterialChanged(Collider c)
+    {
+        if (c.ownBody is { } own) ApplyMaterial(c, own);
+        else if (c.attachedBody?.jbody is { } jb) ApplyMaterial(c, jb);
+    }
+
+    static void ApplyMaterial(Collider c, RigidBody jb)
+    {
+        var m = c.Material;
+        jb.Friction = m?.Friction ?? 0.6f;
+        jb.Restitution = m?.Bounciness ?? 0f;
+    }
+
+    internal void ApplyDamping(PhysicsBody b)
+    {
+        if (b.jbody is not { } jb) return;
+        float dt = World?.Clock.FixedDelta ?? 0.02f;
+        jb.Damping = (Factor(b.Drag, dt), Factor(b.AngularDrag, dt));
+
+        // Drag d per second divides velocity by (1 + d·dt) each step: the library multiplies by (1 − factor).
+        static float Factor(float d, float dt) => Math.Clamp(d * dt / (1f + d * dt), 0f, 1f);
+    }
+
+    internal RigidBodyShape? ShapeById(ulong id) => shapesById.GetValueOrDefault(id);
+
+    protected internal override void Shutdown() => world.Dispose();
+
+    protected internal override void SceneUnloading() { }
+}
