@@ -56,7 +56,8 @@ public sealed class HostSession : IDisposable
     }
 
     /// <summary>Frames to run: --frames, else the script's last frame + 1 when it ends in quit, else the default.</summary>
-    public int FrameLimit(bool headless) => options.Frames ?? (headless ? HostOptions.DefaultHeadlessFrames : int.MaxValue);
+    public int FrameLimit(bool headless) =>
+        options.Frames ?? (!headless || script is { EndsWithQuit: true } ? int.MaxValue : HostOptions.DefaultHeadlessFrames);
 
     public float Dt => options.Dt ?? HostOptions.DefaultDt;
 

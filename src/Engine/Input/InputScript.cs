@@ -115,6 +115,9 @@ public sealed class InputScript : IInputSource
     }
 
     public int LastFrame => events.Count == 0 ? -1 : events[^1].Frame;
+
+    /// <summary>True when the script has a quit event, so a run without --frames ends there.</summary>
+    public bool EndsWithQuit => events.Exists(e => e.Kind == "quit");
 }
 
 /// <summary>Writes the events applied to an input state as an input script, frame by frame.</summary>
