@@ -123,6 +123,28 @@ public sealed class KitLabOverlay : Behaviour
 
     protected override void OnAfterFrame() => Refresh();
 
+    static readonly GuiStyle LineStyle = new() { FontSize = 14f, TextColor = UiColors.White };
+    static readonly GuiStyle HeldStyle = new() { FontSize = 14f, TextColor = new System.Numerics.Vector4(1f, 0.85f, 0.2f, 1f) };
+
+    /// <summary>Draws the records and axes in a debug window; held records stand out.</summary>
+    protected override void OnGui()
+    {
+        if (lines.Length == 0) return;
+        windowRect = Gui.Window(7, windowRect, DrawWindow, "Kit input");
+    }
+
+    RectF windowRect = new(12f, 12f, 340f, 31 * 18f + 40f);
+
+    void DrawWindow(int id)
+    {
+        for (int i = 0; i < lines.Length; i++)
+        {
+            bool held = i < records.Length && (records[i].isPressed || records[i].isDown);
+            Gui.Label(new RectF(10f, 26f + i * 18f, 320f, 18f), lines[i], held ? HeldStyle : LineStyle);
+        }
+        Gui.DragWindow();
+    }
+
     void Refresh()
     {
         var input = TrekonInputManager.instance;
