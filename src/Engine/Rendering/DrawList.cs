@@ -51,6 +51,8 @@ public sealed class DrawList
     public IReadOnlyList<TransparentPart> Transparent => transparent;
     public IReadOnlyList<Drawable> Others => others;
     public IReadOnlyList<BlobShadow> Shadows => shadows;
+    /// <summary>The shadow receivers in view: where blob shadows and decals may land.</summary>
+    public IReadOnlyList<Drawable> Receivers => receivers;
 
     /// <summary>Parts drawn this frame (instances counted one by one).</summary>
     public int PartCount { get; private set; }
@@ -143,7 +145,7 @@ public sealed class DrawList
             float radius = MathF.Max(b.Extents.X, b.Extents.Z) * 1.15f;
             if (radius <= 0.01f) continue;
             float gap = MathF.Max(0f, bottom.Y - ground);
-            float alpha = 0.55f * Math.Clamp(1f - gap / (radius * 4f + 1f), 0f, 1f);
+            float alpha = 0.65f * Math.Clamp(1f - gap / (radius * 4f + 1f), 0f, 1f);
             if (alpha <= 0.01f) continue;
             shadows.Add(new BlobShadow(new Vector3(bottom.X, ground, bottom.Z), radius * (1f + gap * 0.15f), alpha));
         }
