@@ -142,7 +142,7 @@ public sealed class DrawList
             var b = c.Bounds;
             var bottom = new Vector3(b.Center.X, b.Min.Y, b.Center.Z);
             if (!ShadowGround.TryFind(receivers, c, bottom, out float ground)) continue;
-            float radius = MathF.Max(b.Extents.X, b.Extents.Z) * 1.15f;
+            float radius = MathF.Max(b.Extents.X, b.Extents.Z) * 1.5f;
             if (radius <= 0.01f) continue;
             float gap = MathF.Max(0f, bottom.Y - ground);
             float alpha = 0.65f * Math.Clamp(1f - gap / (radius * 4f + 1f), 0f, 1f);
