@@ -38,6 +38,9 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
     /// <summary>What the last frame drew (for the benchmark and tools).</summary>
     public DrawList LastDrawList => drawList;
 
+    internal LitShader Shader => shader;
+    internal GpuCache Cache => cache;
+
     public void Draw(World world)
     {
         cache.NextFrame();
@@ -75,9 +78,7 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
         }
         finally
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetCullFace(CullBack);
-            Raylib.EndMode3D();
+            End3D();
         }
     }
 
@@ -100,7 +101,14 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
         }
     }
 
-    static void Begin3D(Camera camera)
+    internal static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    internal static void Begin3D(Camera camera)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -123,7 +131,7 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
 
     const int CullFront = 0, CullBack = 1;
 
-    void SetLighting(RenderRegistry registry, Camera camera, RenderSettingsData s)
+    internal void SetLighting(RenderRegistry registry, Camera camera, RenderSettingsData s)
     {
         var camPos = camera.Transform.Position;
         int n = 0;
@@ -205,7 +213,7 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    void SetSurface(LitShader.Variant v, Zumbalo.Engine.Material m)
+    internal void SetSurface(LitShader.Variant v, Zumbalo.Engine.Material m)
     {
         var maps = v.Material.Maps;
         var main = m.GetSlot(Zumbalo.Engine.Material.MainTextureProperty);
