@@ -50,7 +50,11 @@ public static class DesktopHost
             {
                 if (Raylib.WindowShouldClose()) break;
                 window.Update(devices);
-                foreach (var layer in layers) Guard(layer, "BeforeFrame", () => layer.BeforeFrame(world));
+                for (int i = 0; i < layers.Count; i++)
+                {
+                    try { layers[i].BeforeFrame(world); }
+                    catch (Exception ex) { Log.Error($"{layers[i].GetType().Name}.BeforeFrame failed: {ex}"); }
+                }
                 if (frame == limit - 1 && options.ScreenshotPath is { } shot) renderer.CapturePath = shot;
                 float dt = options.Dt ?? Raylib.GetFrameTime();
                 if (!(dt > 0f)) dt = HostOptions.DefaultDt;

@@ -14,6 +14,7 @@ sealed partial class DeviceInput : IInputSource
     readonly HashSet<int> touchIds = [];
     readonly HashSet<int> seenTouches = [];
     bool releaseAll;
+    bool positionKnown;
 
     /// <summary>Asks the next poll to let go of everything (the window lost focus).</summary>
     public void ReleaseEverything() => releaseAll = true;
@@ -48,7 +49,9 @@ sealed partial class DeviceInput : IInputSource
         }
 
         var delta = Raylib.GetMouseDelta();
-        if (delta != Vector2.Zero) input.AddMouseDelta(new Vector2(delta.X, -delta.Y));
+        // Until the window reports a first real position, a delta measures from the library's (0, 0), not a movement.
+        if (positionKnown && delta != Vector2.Zero) input.AddMouseDelta(new Vector2(delta.X, -delta.Y));
+        positionKnown |= m != Vector2.Zero;
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
 

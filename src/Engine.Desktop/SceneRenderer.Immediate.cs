@@ -14,16 +14,19 @@ sealed unsafe partial class SceneRenderer
         Rlgl.DisableBackfaceCulling();
         var camPos = camera.Transform.Position;
         var dot = cache.Texture(softDot);
-        foreach (var b in drawList.Shadows)
+        var shadows = drawList.Shadows;
+        for (int i = 0; i < shadows.Count; i++)
         {
+            var b = shadows[i];
             // Lifted with distance, so the depth buffer's loss of precision far away does not eat it.
             float lift = 0.02f + Vector3.Distance(b.Center, camPos) * 0.0008f;
             var c = b.Center + new Vector3(0, lift, 0);
             FlatQuad(dot.Id, c, Vector3.UnitX * b.Radius, Vector3.UnitZ * b.Radius, new Color(0, 0, 0, b.Alpha));
         }
-        foreach (var d in drawList.Others)
+        var others = drawList.Others;
+        for (int i = 0; i < others.Count; i++)
         {
-            if (d is not DecalProjector p) continue;
+            if (others[i] is not DecalProjector p) continue;
             var pos = p.Transform.Position;
             if (!ShadowGround.TryFind(drawList.Receivers, p, pos, out float ground) || pos.Y - ground > p.FarClip) continue;
             var fwd = p.Transform.Forward;
@@ -50,8 +53,10 @@ sealed unsafe partial class SceneRenderer
         var camUp = ct.Up;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (var d in drawList.Others)
+        var others = drawList.Others;
+        for (int i = 0; i < others.Count; i++)
         {
+            var d = others[i];
             float dist = Vector3.Distance(d.Transform.Position, camPos);
             switch (d)
             {
@@ -63,8 +68,8 @@ sealed unsafe partial class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         // Particles last, without depth writes, so they overlap softly.
         Rlgl.DisableDepthMask();
-        foreach (var d in drawList.Others)
-            if (d is ParticleEmitter e) DrawParticles(e, camPos, camRight, camUp, s);
+        for (int i = 0; i < others.Count; i++)
+            if (others[i] is ParticleEmitter e) DrawParticles(e, camPos, camRight, camUp, s);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.EnableDepthMask();

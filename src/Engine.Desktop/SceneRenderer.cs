@@ -49,10 +49,10 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
         {
             var registry = world.GetSystem<RenderRegistry>();
             cameras.Clear();
-            foreach (var c in registry.Cameras) if (!c.IsDestroyed) cameras.Add(c);
+            for (int i = 0; i < registry.Cameras.Count; i++) if (!registry.Cameras[i].IsDestroyed) cameras.Add(registry.Cameras[i]);
             cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
             if (cameras.Count == 0) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-            foreach (var c in cameras) DrawCamera(registry, c);
+            for (int i = 0; i < cameras.Count; i++) DrawCamera(registry, cameras[i]);
             drawLayers(world);
             if (CapturePath is { } path) Capture(path);
         }
@@ -137,8 +137,10 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
         int n = 0;
         Array.Clear(chosenLights);
         // Keep the eight that matter most: directional lights first, then the brightest nearest.
-        foreach (var l in registry.Lights)
+        var lights = registry.Lights;
+        for (int li = 0; li < lights.Count; li++)
         {
+            var l = lights[li];
             if (l.IsDestroyed || l.Intensity <= 0f) continue;
             float score = l.Kind == LightKind.Directional ? 1e9f + l.Intensity
                 : l.Intensity * l.Range / (1f + Vector3.Distance(l.Transform.Position, camPos));
@@ -173,8 +175,10 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
 
     void DrawOpaque()
     {
-        foreach (var batch in drawList.Opaque)
+        var opaque = drawList.Opaque;
+        for (int bi = 0; bi < opaque.Count; bi++)
         {
+            var batch = opaque[bi];
             var gpu = cache.Mesh(batch.Mesh, batch.SubMesh);
             var list = batch.Transforms;
             if (batch.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
@@ -199,8 +203,10 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
         if (drawList.Transparent.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var part in drawList.Transparent)
+        var parts = drawList.Transparent;
+        for (int pi = 0; pi < parts.Count; pi++)
         {
+            var part = parts[pi];
             var gpu = cache.Mesh(part.Mesh, part.SubMesh);
             SetSurface(shader.Single, part.Material);
             bool additive = part.Material.Blend == Zumbalo.Engine.BlendMode.Additive;

@@ -41,8 +41,9 @@ public sealed class TerrainSurface : Drawable
     {
         get
         {
-            foreach (var d in World.Current.GetSystem<RenderRegistry>().Drawables)
-                if (d is TerrainSurface t) return t;
+            var drawables = World.Current.GetSystem<RenderRegistry>().Drawables;
+            for (int i = 0; i < drawables.Count; i++)
+                if (drawables[i] is TerrainSurface t) return t;
             return null;
         }
     }
