@@ -181,7 +181,7 @@ sealed unsafe partial class SceneRenderer
         }
     }
 
-    static float Advance(Font font, char c)
+    static float Advance(Raylib_cs.Font font, char c)
     {
         int index = Raylib.GetGlyphIndex(font, c);
         var glyph = font.Glyphs[index];

@@ -17,8 +17,6 @@ public sealed class Light : Behaviour
     public float Range = 10f;
     /// <summary>Full cone angle in degrees, for spot lights. Default 30.</summary>
     public float SpotAngle = 30f;
-    /// <summary>Whether this light leaves blob shadows (directional lights only). Default true.</summary>
-    public bool CastsShadows = true;
 
     internal override void EngineActivate() => World.Current.GetSystem<RenderRegistry>().Add(this);
     internal override void EngineDeactivate() => World.Current.GetSystem<RenderRegistry>().Remove(this);
