@@ -4,5 +4,11 @@ namespace Zumbalo.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        // Frame-rate comparisons need a window and run outside the benchmark harness.
+        if (args.Length > 0 && args[0] == "render-side-by-side") return RenderSideBySide.Run(args);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

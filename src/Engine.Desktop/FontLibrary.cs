@@ -2,6 +2,9 @@ using Raylib_cs;
 
 namespace Zumbalo.Engine.Desktop;
 
+using Color = Raylib_cs.Color;
+using TextureFilter = Raylib_cs.TextureFilter;
+
 /// <summary>
 /// Fonts loaded from TTF files at the exact pixel size each text is drawn at, so glyphs map one to one onto
 /// screen pixels at any window size. Lookup: the font's file under the output's assets folder, then a system

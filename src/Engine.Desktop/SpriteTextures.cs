@@ -2,6 +2,9 @@ using Raylib_cs;
 
 namespace Zumbalo.Engine.Desktop;
 
+using Color = Raylib_cs.Color;
+using TextureFilter = Raylib_cs.TextureFilter;
+
 /// <summary>GPU textures for UI sprites: file sprites loaded once, code-made ones uploaded again when their pixels change.</summary>
 internal sealed class SpriteTextures : IDisposable
 {

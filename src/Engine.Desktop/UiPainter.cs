@@ -4,6 +4,9 @@ using Raylib_cs;
 
 namespace Zumbalo.Engine.Desktop;
 
+using Color = Raylib_cs.Color;
+using TextureFilter = Raylib_cs.TextureFilter;
+
 /// <summary>
 /// Draws the retained UI's canvases and then the immediate GUI over the 3D view, from their draw lists. Text is
 /// rendered from the TTF font at the pixel size of each command (see <see cref="FontLibrary"/>).

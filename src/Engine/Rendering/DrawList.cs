@@ -1,0 +1,234 @@
+using System.Numerics;
+
+namespace Zumbalo.Engine;
+
+/// <summary>Meshes drawn with the same mesh, sub-mesh and material: one draw call for all of them.</summary>
+public sealed class MeshBatch
+{
+    internal MeshBatch(Mesh mesh, int subMesh, Material material)
+    {
+        Mesh = mesh;
+        SubMesh = subMesh;
+        Material = material;
+    }
+
+    public Mesh Mesh { get; }
+    public int SubMesh { get; }
+    public Material Material { get; }
+
+    /// <summary>Local-to-world matrices (row-vector convention, our left-handed world) of this frame.</summary>
+    public List<Matrix4x4> Transforms { get; } = new(16);
+
+    internal int lastUsed;
+}
+
+/// <summary>One transparent mesh part, drawn back to front.</summary>
+public readonly record struct TransparentPart(Mesh Mesh, int SubMesh, Material Material, Matrix4x4 Transform, float Distance);
+
+/// <summary>A dark soft disc on a receiver below a shadow caster.</summary>
+public readonly record struct BlobShadow(Vector3 Center, float Radius, float Alpha);
+
+/// <summary>
+/// What one camera sees this frame, sorted for drawing: opaque mesh batches, transparent parts far to near, the
+/// other drawables (text, sprites, lines, particles, decals) and the blob shadows. Built by the drawing side each
+/// frame; its lists are reused, so a steady scene allocates nothing.
+/// </summary>
+public sealed class DrawList
+{
+    readonly Dictionary<(Mesh, int, Material), MeshBatch> batchByKey = new(64);
+    readonly List<MeshBatch> opaque = new(64);
+    readonly List<TransparentPart> transparent = new(32);
+    readonly List<Drawable> others = new(32);
+    readonly List<Drawable> receivers = new(8);
+    readonly List<Drawable> casters = new(256);
+    readonly List<BlobShadow> shadows = new(256);
+    readonly List<MeshBatch> stale = [];
+    readonly Comparison<TransparentPart> farToNear = static (a, b) =>
+        a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) : b.Distance.CompareTo(a.Distance);
+    int frame;
+
+    public IReadOnlyList<MeshBatch> Opaque => opaque;
+    public IReadOnlyList<TransparentPart> Transparent => transparent;
+    public IReadOnlyList<Drawable> Others => others;
+    public IReadOnlyList<BlobShadow> Shadows => shadows;
+    /// <summary>The shadow receivers in view: where blob shadows and decals may land.</summary>
+    public IReadOnlyList<Drawable> Receivers => receivers;
+
+    /// <summary>Parts drawn this frame (instances counted one by one).</summary>
+    public int PartCount { get; private set; }
+
+    /// <summary>Drawables left out because they were outside the camera's view.</summary>
+    public int CulledCount { get; private set; }
+
+    public void Build(RenderRegistry registry, Camera camera, bool shadowsOn = true)
+    {
+        frame++;
+        opaque.Clear();
+        transparent.Clear();
+        others.Clear();
+        receivers.Clear();
+        casters.Clear();
+        shadows.Clear();
+        PartCount = 0;
+        CulledCount = 0;
+        var frustum = new ViewVolume(camera);
+        var camPos = camera.Transform.Position;
+        var drawables = registry.Drawables;
+        for (int i = 0; i < drawables.Count; i++)
+        {
+            var d = drawables[i];
+            if (d.IsDestroyed || !d.IsVisible || (camera.CullingMask & (1 << d.Owner.Layer)) == 0) continue;
+            if (d.ReceivesShadows) receivers.Add(d);
+            switch (d)
+            {
+                case MeshDrawer m:
+                    var mesh = m.DrawnMesh;
+                    if (mesh is null || mesh.VertexCount == 0) continue;
+                    var bounds = m.Bounds;
+                    if (!frustum.Sees(bounds)) { CulledCount++; continue; }
+                    if (m.CastsShadows) casters.Add(m);
+                    AddMesh(mesh, m.MaterialSlots, m.Transform.LocalToWorld, Vector3.Distance(bounds.Center, camPos));
+                    break;
+                case TerrainSurface t:
+                    AddMesh(t.SurfaceMesh, [t.SurfaceMaterial], t.Transform.LocalToWorld, 0f);
+                    break;
+                default:
+                    if (d is ParticleEmitter { ParticleCount: 0 }) continue;
+                    if (!frustum.Sees(d.Bounds)) { CulledCount++; continue; }
+                    if (d.CastsShadows) casters.Add(d);
+                    others.Add(d);
+                    break;
+            }
+        }
+        transparent.Sort(farToNear);
+        if (shadowsOn) FindShadows();
+        if (frame % 120 == 0) DropStaleBatches();
+    }
+
+    void AddMesh(Mesh mesh, ReadOnlySpan<Material?> materials, in Matrix4x4 transform, float distance)
+    {
+        if (materials.Length == 0) return;
+        for (int s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var material = materials[Math.Min(s, materials.Length - 1)];
+            if (material is null || material.IsDestroyed || mesh.TriangleData(s).Length == 0) continue;
+            PartCount++;
+            if (material.IsTransparent)
+            {
+                transparent.Add(new TransparentPart(mesh, s, material, transform, distance));
+                continue;
+            }
+            var key = (mesh, s, material);
+            if (!batchByKey.TryGetValue(key, out var batch))
+            {
+                batch = new MeshBatch(mesh, s, material);
+                batchByKey[key] = batch;
+            }
+            if (batch.lastUsed != frame)
+            {
+                batch.lastUsed = frame;
+                batch.Transforms.Clear();
+                opaque.Add(batch);
+            }
+            batch.Transforms.Add(transform);
+        }
+    }
+
+    void FindShadows()
+    {
+        if (receivers.Count == 0) return;
+        foreach (var c in casters)
+        {
+            var b = c.Bounds;
+            var bottom = new Vector3(b.Center.X, b.Min.Y, b.Center.Z);
+            if (!ShadowGround.TryFind(receivers, c, bottom, out float ground)) continue;
+            float radius = MathF.Max(b.Extents.X, b.Extents.Z) * 1.5f;
+            if (radius <= 0.01f) continue;
+            float gap = MathF.Max(0f, bottom.Y - ground);
+            float alpha = 0.65f * Math.Clamp(1f - gap / (radius * 4f + 1f), 0f, 1f);
+            if (alpha <= 0.01f) continue;
+            shadows.Add(new BlobShadow(new Vector3(bottom.X, ground, bottom.Z), radius * (1f + gap * 0.15f), alpha));
+        }
+    }
+
+    /// <summary>Forgets batches of meshes or materials unused for a while, so the table does not grow with the game's age.</summary>
+    void DropStaleBatches()
+    {
+        stale.Clear();
+        foreach (var b in batchByKey.Values)
+            if (frame - b.lastUsed > 120) stale.Add(b);
+        foreach (var b in stale) batchByKey.Remove((b.Mesh, b.SubMesh, b.Material));
+    }
+
+    /// <summary>Batches held, live or waiting to be dropped (for tests and tools).</summary>
+    public int BatchTableSize => batchByKey.Count;
+}
+
+/// <summary>Where blob shadows and decals land: the highest shadow receiver top below a point.</summary>
+public static class ShadowGround
+{
+    /// <summary>
+    /// Looks among <paramref name="receivers"/> (other than <paramref name="self"/>) for the highest surface at or
+    /// below <paramref name="point"/> (5 cm of slack) whose x and z span holds it: a terrain's height there, or the top
+    /// of another drawable's bounds.
+    /// </summary>
+    public static bool TryFind(IReadOnlyList<Drawable> receivers, Drawable? self, Vector3 point, out float height)
+    {
+        height = float.NegativeInfinity;
+        for (int i = 0; i < receivers.Count; i++)
+        {
+            var r = receivers[i];
+            if (ReferenceEquals(r, self)) continue;
+            float top;
+            if (r is TerrainSurface t)
+            {
+                if (!t.Covers(point)) continue;
+                top = t.SampleHeight(point);
+            }
+            else
+            {
+                var b = r.Bounds;
+                if (point.X < b.Min.X || point.X > b.Max.X || point.Z < b.Min.Z || point.Z > b.Max.Z) continue;
+                top = b.Max.Y;
+            }
+            if (top <= point.Y + 0.05f && top > height) height = top;
+        }
+        return height > float.NegativeInfinity;
+    }
+}
+
+/// <summary>The part of space a camera shows, for a quick bounds-against-view test.</summary>
+readonly struct ViewVolume
+{
+    readonly Vector3 pos, right, up, fwd;
+    readonly float tanX, tanY, near, far;
+
+    public ViewVolume(Camera c)
+    {
+        var t = c.Transform;
+        var rot = t.Rotation;
+        pos = t.Position;
+        right = Vector3.Transform(Vector3.UnitX, rot);
+        up = Vector3.Transform(Vector3.UnitY, rot);
+        fwd = Vector3.Transform(Vector3.UnitZ, rot);
+        tanY = MathF.Tan(c.FieldOfView * MathF.PI / 360f);
+        tanX = tanY * c.Aspect;
+        near = c.NearClip;
+        far = c.FarClip;
+    }
+
+    /// <summary>False only when the bounds' enclosing sphere is wholly outside; near misses are drawn.</summary>
+    public bool Sees(Bounds b)
+    {
+        float r = b.Extents.Length();
+        var d = b.Center - pos;
+        float z = Vector3.Dot(d, fwd);
+        if (z + r < near || z - r > far) return false;
+        float x = Vector3.Dot(d, right), y = Vector3.Dot(d, up);
+        // Distance past a side plane: the plane through the eye with slope tan, normal normalised.
+        float kx = 1f / MathF.Sqrt(1f + tanX * tanX), ky = 1f / MathF.Sqrt(1f + tanY * tanY);
+        if ((MathF.Abs(x) - z * tanX) * kx > r) return false;
+        if ((MathF.Abs(y) - z * tanY) * ky > r) return false;
+        return true;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Zumbalo.Engine.Tests.Rendering;
+
+public sealed class CameraTests
+{
+    static Camera MakeCamera(Vector3 position, Vector3 euler, string tag = Camera.MainCameraTag)
+    {
+        var o = new SceneObject("Cam") { Tag = tag };
+        o.Transform.Position = position;
+        o.Transform.EulerAngles = euler;
+        return o.AddComponent<Camera>();
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(30f, 45f, 0f)]
+    [InlineData(-20f, 200f, 10f)]
+    public void Screen_points_go_back_to_the_same_world_point(float pitch, float yaw, float roll)
+    {
+        using var sim = Simulation.Start();
+        sim.World.Screen.Width = 1280;
+        sim.World.Screen.Height = 720;
+        var cam = MakeCamera(new Vector3(1, 2, -3), new Vector3(pitch, yaw, roll));
+        var target = cam.Transform.Position + cam.Transform.Forward * 7f + cam.Transform.Right * 1.5f - cam.Transform.Up * 0.5f;
+        var screen = cam.WorldToScreenPoint(target);
+        Assert.Equal(7f, screen.Z, 3);
+        var back = cam.ScreenToWorldPoint(screen);
+        Assert.True(Vector3.Distance(target, back) < 1e-3f, $"{target} vs {back}");
+        var ray = cam.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+        var closest = ray.GetPoint(Vector3.Dot(target - ray.Origin, ray.Direction));
+        Assert.True(Vector3.Distance(closest, target) < 1e-3f);
+    }
+
+    [Fact]
+    public void Screen_origin_is_bottom_left_and_the_view_centre_is_the_screen_centre()
+    {
+        using var sim = Simulation.Start();
+        sim.World.Screen.Width = 800;
+        sim.World.Screen.Height = 600;
+        var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
+        var centre = cam.WorldToScreenPoint(new Vector3(0, 0, 10));
+        Assert.Equal(400f, centre.X, 2);
+        Assert.Equal(300f, centre.Y, 2);
+        var upperLeft = cam.WorldToScreenPoint(new Vector3(-2, 2, 10));
+        Assert.True(upperLeft.X < 400f && upperLeft.Y > 300f);
+        // The top edge of the view: half the vertical field of view above the axis.
+        float top = 10f * MathF.Tan(30f * MathF.PI / 180f);
+        Assert.Equal(600f, cam.WorldToScreenPoint(new Vector3(0, top, 10)).Y, 1);
+        Assert.True(cam.WorldToScreenPoint(new Vector3(0, 0, -5)).Z < 0f);
+        Assert.Equal(800f / 600f, cam.Aspect, 4);
+    }
+
+    [Fact]
+    public void Main_is_the_live_camera_tagged_MainCamera()
+    {
+        Camera? main = null;
+        using var sim = Simulation.Start(b =>
+        {
+            var o = b.Object("Main");
+            o.Tag = Camera.MainCameraTag;
+            main = o.AddComponent<Camera>(c => c.Depth = 1f);
+            var other = b.Object("Other");
+            other.Tag = Camera.MainCameraTag;
+            other.AddComponent<Camera>(c => c.Depth = 2f);
+            b.Object("Untagged").AddComponent<Camera>(c => c.Depth = -1f);
+        });
+        Assert.Same(main, Camera.Main);
+        main!.Enabled = false;
+        Assert.Equal("Other", Camera.Main!.Name);
+        main.Enabled = true;
+        Assert.Same(main, Camera.Main);
+        main.Owner.SetActive(false);
+        SceneObject.Find("Other")!.SetActive(false);
+        Assert.Null(Camera.Main);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Zumbalo.Engine.Tests.Rendering;
+
+public sealed class DrawListTests
+{
+    static Camera LookingAlongZ(SceneBuilder b)
+    {
+        var o = b.Object("Cam", null, new Vector3(0, 2, -10));
+        o.Tag = Camera.MainCameraTag;
+        return o.AddComponent<Camera>();
+    }
+
+    [Fact]
+    public void Identical_meshes_and_materials_share_a_batch_and_transparent_parts_sort_far_to_near()
+    {
+        Camera? cam = null;
+        var red = new Material("Red");
+        var blue = new Material("Blue");
+        var glass = new Material("Glass") { Blend = BlendMode.Transparent };
+        using var sim = Simulation.Start(b =>
+        {
+            cam = LookingAlongZ(b);
+            for (int i = 0; i < 40; i++)
+            {
+                var shape = i % 2 == 0 ? PrimitiveShape.Cube : PrimitiveShape.Sphere;
+                Shapes.Create(shape, i % 4 < 2 ? red : blue).Transform.Position = new Vector3(i % 8 - 4, 0, i * 0.5f);
+            }
+            Shapes.Create(PrimitiveShape.Sphere, glass, "Near").Transform.Position = new Vector3(0, 0, 1);
+            Shapes.Create(PrimitiveShape.Sphere, glass, "Far").Transform.Position = new Vector3(0, 0, 30);
+            var hidden = Shapes.Create(PrimitiveShape.Cube, red, "Hidden");
+            hidden.GetComponent<MeshDrawer>()!.Enabled = false;
+            Shapes.Create(PrimitiveShape.Cube, red, "Behind").Transform.Position = new Vector3(0, 0, -30);
+        });
+        var list = new DrawList();
+        list.Build(sim.World.GetSystem<RenderRegistry>(), cam!);
+        Assert.Equal(4, list.Opaque.Count);
+        Assert.All(list.Opaque, batch => Assert.Equal(10, batch.Transforms.Count));
+        Assert.Equal(42, list.PartCount);
+        Assert.Equal(1, list.CulledCount);
+        Assert.True(list.Transparent[0].Distance > list.Transparent[1].Distance);
+    }
+
+    [Fact]
+    public void A_caster_above_a_receiver_gets_a_blob_shadow_on_its_top_and_fainter_when_higher()
+    {
+        Camera? cam = null;
+        using var sim = Simulation.Start(b =>
+        {
+            cam = LookingAlongZ(b);
+            var road = Shapes.Create(PrimitiveShape.Cube, null, "Road");
+            road.Transform.LocalScale = new Vector3(4, 0.2f, 40);
+            road.GetComponent<MeshDrawer>()!.ReceivesShadows = true;
+            road.GetComponent<MeshDrawer>()!.CastsShadows = false;
+            Shapes.Create(PrimitiveShape.Capsule, null, "Standing").Transform.Position = new Vector3(0, 1.1f, 5);
+            Shapes.Create(PrimitiveShape.Sphere, null, "Flying").Transform.Position = new Vector3(1, 3f, 5);
+            Shapes.Create(PrimitiveShape.Sphere, null, "Off the road").Transform.Position = new Vector3(10, 1f, 5);
+        });
+        var list = new DrawList();
+        list.Build(sim.World.GetSystem<RenderRegistry>(), cam!);
+        Assert.Equal(2, list.Shadows.Count);
+        var standing = list.Shadows.Single(s => s.Center.X == 0f);
+        var flying = list.Shadows.Single(s => s.Center.X == 1f);
+        Assert.Equal(0.1f, standing.Center.Y, 4);
+        Assert.True(flying.Alpha < standing.Alpha);
+    }
+
+    [Fact]
+    public void Batches_of_destroyed_materials_are_dropped_so_the_table_stays_small()
+    {
+        Camera? cam = null;
+        using var sim = Simulation.Start(b => cam = LookingAlongZ(b));
+        var list = new DrawList();
+        var registry = sim.World.GetSystem<RenderRegistry>();
+        for (int round = 0; round < 10; round++)
+        {
+            var o = Shapes.Create(PrimitiveShape.Cube, new Material($"M{round}"));
+            o.Transform.Position = new Vector3(0, 0, 5);
+            for (int f = 0; f < 100; f++) list.Build(registry, cam!);
+            EngineObject.DestroyImmediate(o);
+        }
+        for (int f = 0; f < 300; f++) list.Build(registry, cam!);
+        Assert.Empty(list.Opaque);
+        Assert.True(list.BatchTableSize <= 2, $"{list.BatchTableSize} batches kept");
+    }
+}
