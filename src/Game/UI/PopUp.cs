@@ -1,0 +1,17 @@
+using System.Numerics;
+using Zumbalo.Engine;
+using Zumbalo.Engine.Tweening;
+
+namespace Zumbalo.Game;
+
+/// <summary>Scales its object in from nothing over 1 second, after <see cref="delay"/> seconds, when first shown.</summary>
+public sealed class PopUp : Behaviour
+{
+    public float delay;
+
+    protected override void OnStart()
+    {
+        Transform.LocalScale = Vector3.Zero;
+        Tweens.Scale(Transform, Vector3.One, 1f).Delay(delay).Ease(Ease.OutBack);
+    }
+}
