@@ -9,8 +9,14 @@ public sealed class PopUp : Behaviour
 {
     public float delay;
 
-    protected override void OnStart()
+    bool shown;
+
+    // On enable rather than before the first frame: the object is drawn in the frame it was shown, and must not
+    // flash at full size first.
+    protected override void OnEnable()
     {
+        if (shown) return;
+        shown = true;
         Transform.LocalScale = Vector3.Zero;
         Tweens.Scale(Transform, Vector3.One, 1f).Delay(delay).Ease(Ease.OutBack);
     }

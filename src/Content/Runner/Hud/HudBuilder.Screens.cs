@@ -124,7 +124,8 @@ public static partial class HudBuilder
         var close = IconButton("Close Button", c, Center, new Vector2(262, 168), 76, HudArt.Red, HudArt.RedDark, "close");
         close.OnClick.AddListener(manager.CloseSettings);
 
-        sound = card.Owner.AddComponent<SoundManager>(s => { s.soundSetting = soundButton; s.vibrateSetting = vibrateButton; });
+        // On the always-live canvas, not the hidden panel: the runner's sounds are muted from the start of the scene.
+        sound = root.Owner.AddComponent<SoundManager>(s => { s.soundSetting = soundButton; s.vibrateSetting = vibrateButton; });
         soundButton.OnClick.AddListener(sound.SoundSetting);
         vibrateButton.OnClick.AddListener(sound.VibrateSetting);
         return settings.Owner;
