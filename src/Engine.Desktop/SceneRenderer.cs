@@ -244,8 +244,6 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
     {
         CapturePath = null;
         Captured = true;
-        // What the layers queued is still in the batch: draw it first, or the picture misses the UI.
-        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
