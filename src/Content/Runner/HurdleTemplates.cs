@@ -5,7 +5,7 @@ using Zumbalo.Game;
 namespace Zumbalo.Content.Runner;
 
 /// <summary>The three hurdle templates (Block, Gates, Platform) and the coin template, built once per scene.</summary>
-sealed class HurdleTemplates
+public sealed class HurdleTemplates
 {
     /// <summary>Lane centres across the road, left to right.</summary>
     public static readonly float[] Lanes = [-1.6f, 0f, 1.6f];
@@ -13,8 +13,8 @@ sealed class HurdleTemplates
     // Hurdles are placed 0.064 below the road; their parts sit this much higher.
     const float Lift = 0.064f;
 
-    public readonly Transform Block, Gates, Platform;
-    public readonly SceneObject Coin;
+    internal readonly Transform Block, Gates, Platform;
+    internal readonly SceneObject Coin;
 
     readonly Material[] blockColors;
     readonly Material[] gateMaterials;
@@ -23,7 +23,7 @@ sealed class HurdleTemplates
     readonly Material stageTrim = RunnerParts.Plain("Platform Trim", new Color(1f, 0.88f, 0.4f));
     readonly Material ring = RunnerParts.Glow("Item Glow", new Color(1f, 0.85f, 0.4f), 0.35f);
 
-    public HurdleTemplates()
+    internal HurdleTemplates()
     {
         blockColors =
         [
@@ -55,7 +55,7 @@ sealed class HurdleTemplates
     {
         var gate = RunnerParts.Node(name, parent, new Vector3(x, Lift, 0));
         gate.Tag = "Gate";
-        gate.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = new Vector3(2.5f, 2.4f, 0.5f); c.Center = new Vector3(0, 1.2f, 0); });
+        gate.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = new Vector3(2.1f, 2.4f, 0.5f); c.Center = new Vector3(0, 1.2f, 0); });
         var frameNode = RunnerParts.Node("Frame", gate.Transform);
         foreach (float side in (float[])[-1f, 1f])
             RunnerParts.Shape("Post", frameNode.Transform, PrimitiveShape.Cube, frame, new Vector3(side * 1.2f, 1.2f, 0), new Vector3(0.12f, 2.4f, 0.16f));
@@ -114,7 +114,7 @@ sealed class HurdleTemplates
                         new Vector3((x - 0.5f) * 0.55f, 0.28f + y * 0.55f, (z - 0.5f) * 0.45f), new Vector3(0.5f, 0.5f, 0.42f), new Vector3(x * 20f, z * 30f, y * 15f));
         broken.AddComponent<BrokenPieces>();
         broken.SetActive(false);
-        var numberText = RunnerParts.Text("Number", block.Transform, new Vector3(0, 0.55f, -0.5f), "", 0.6f, new Color(1f, 1f, 1f));
+        var numberText = RunnerParts.Text("Number", block.Transform, new Vector3(0, 0.6f, -0.6f), "", 0.9f, new Color(1f, 1f, 1f));
         block.AddComponent<Block>(k =>
         {
             k.startingSize = number;

@@ -22,12 +22,12 @@ sealed class RunnerRigParts
 /// slides inside it, clothing containers, the size label, the runner's sounds and effect, and a follow camera with a
 /// stand-in win swing. Everything about the character sits in this file so a full character can take its place.
 /// </summary>
-static class RunnerRig
+public static class RunnerRig
 {
     public const float LimitX = 2f;
     public const float SidewaySpeed = 8f;
 
-    public static RunnerRigParts Build(SceneBuilder b, ClothingCatalog.Materials clothing)
+    internal static RunnerRigParts Build(SceneBuilder b, ClothingCatalog.Materials clothing)
     {
         var rig = b.Object("Runner");
         var follower = rig.AddComponent<PathFollower>(f => { f.speed = 5f; f.endOfPathInstruction = Engine.Paths.PathEnd.Stop; });
@@ -56,7 +56,7 @@ static class RunnerRig
         var shoes = ClothingCatalog.Container("Shoes", model.Transform, Clothes.Shoes, clothing, new Vector3(0, 0.06f, 0.02f), 1f);
         var hats = ClothingCatalog.Container("Hats", model.Transform, Clothes.Hat, clothing, new Vector3(0, 1.78f, 0), 0.9f);
 
-        var sizeLabel = RunnerParts.Text("Size", character.Transform, new Vector3(0, 2.15f, 0), "", 0.55f, new Color(1f, 1f, 1f));
+        var sizeLabel = RunnerParts.Text("Size", character.Transform, new Vector3(0, 2.25f, 0), "", 0.45f, new Color(1f, 1f, 1f));
         character.AddComponent<PlayerSize>(s => s.sizeText = sizeLabel);
 
         var sparkle = RunnerParts.Node("Sparkle", character.Transform, new Vector3(0, 0.9f, 0));
