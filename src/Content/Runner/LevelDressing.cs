@@ -1,0 +1,140 @@
+using System.Numerics;
+using Zumbalo.Engine;
+using Zumbalo.Engine.Paths;
+using Zumbalo.Engine.Tweening;
+using Zumbalo.Game;
+
+namespace Zumbalo.Content.Runner;
+
+/// <summary>The block's trigger binding: the runner entering the block's volume hits the block.</summary>
+public sealed class BlockHitRelay : Behaviour
+{
+    Block? block;
+
+    protected override void OnStart() => block = GetComponent<Block>();
+
+    protected override void OnVolumeEnter(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        (block ?? GetComponent<Block>())?.CheckHit();
+    }
+}
+
+/// <summary>Throws the broken pieces of a block apart when they appear.</summary>
+public sealed class BrokenPieces : Behaviour
+{
+    protected override void OnEnable()
+    {
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var piece = t.GetChild(i);
+            var p = piece.LocalPosition;
+            var outward = new Vector3(p.X * 3.5f, 0f, 1.4f + p.Z * 2f);
+            Tweens.MoveLocal(piece, new Vector3(p.X, 0.2f, p.Z) + outward, 0.6f).Ease(Ease.OutQuad);
+            Tweens.RotateLocal(piece, piece.LocalEulerAngles + new Vector3(70f, 40f * (i - 3.5f), 30f), 0.6f).Ease(Ease.OutQuad);
+            Tweens.Scale(piece, piece.LocalScale * 0.6f, 0.6f).Delay(0.3f);
+        }
+    }
+}
+
+/// <summary>Chooses a gate's label from its place on the road (no random draws) and shows it.</summary>
+public sealed class GateLabel : Behaviour
+{
+    static readonly (Gate.OperationType op, int value)[] LeftLabels =
+        [(Gate.OperationType.Addition, 2), (Gate.OperationType.Multiplication, 2), (Gate.OperationType.Addition, 5), (Gate.OperationType.Difference, 1)];
+    static readonly (Gate.OperationType op, int value)[] RightLabels =
+        [(Gate.OperationType.Multiplication, 3), (Gate.OperationType.Difference, 2), (Gate.OperationType.Division, 2), (Gate.OperationType.Addition, 3)];
+
+    protected override void OnStart()
+    {
+        if (GetComponent<Gate>() is not { } gate) return;
+        int row = Math.Max(0, (int)MathF.Round(Transform.Position.Z / 10f));
+        var table = Transform.LocalPosition.X < 0 ? LeftLabels : RightLabels;
+        (gate.gateOperation, gate.value) = table[row % table.Length];
+        gate.RandomOperation();
+    }
+}
+
+/// <summary>
+/// Fits the level around what the level builder laid out (it runs right after it, at creation): the path runs
+/// straight to just past the finish line, coin rows sit between the hurdles, and block numbers are set so that a
+/// careful runner always has a way through while a careless one does not.
+/// </summary>
+public sealed class LevelDressing : Behaviour
+{
+    public LevelManager? level;
+    public BezierPathComponent? path;
+    public GameManager? game;
+    public SceneObject? coinTemplate;
+    public Transform? coinParent;
+
+    /// <summary>Coins in one row.</summary>
+    public int coinsPerRow = 4;
+
+    protected override void OnCreate()
+    {
+        if (level is null) { Log.Warning("LevelDressing has no level to dress.", this); return; }
+        FitPath();
+        PlaceCoins();
+        if (game is not null && level.obstacleParent is not null) NumberBlocks(level.obstacleParent, game.playerSize, level.levelNumber);
+    }
+
+    void FitPath()
+    {
+        if (path is null) return;
+        float end = MathF.Max(level!.finishLineZ + 1f, 2f);
+        path.Path = BezierPath.FromAnchors([Vector3.Zero, new Vector3(0, 0, end * 0.5f), new Vector3(0, 0, end)], false);
+    }
+
+    /// <summary>A row of coins in one lane halfway between hurdles, the lane stepping along with the level.</summary>
+    void PlaceCoins()
+    {
+        if (coinTemplate is null) return;
+        int rows = (int)MathF.Floor((level!.finishLineZ - 6f) / 10f) + 1;
+        for (int r = 0; r < rows; r++)
+        {
+            int lane = (r * 2 + level.levelNumber + 1) % 3;
+            float x = HurdleTemplates.Lanes[lane];
+            float z0 = 3.5f + r * 10f;
+            for (int c = 0; c < coinsPerRow; c++)
+            {
+                float z = z0 + c * 1f;
+                if (z > level.finishLineZ - 1.5f) break;
+                var coin = Clone(coinTemplate, coinParent);
+                coin.Transform.Position = new Vector3(x, 0, z);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every block row holds a cheap block, a costly one and one larger than the runner can ever be; the cheap ones
+    /// together cost less than the runner's size. Rows alternate so that running straight meets a deadly block.
+    /// </summary>
+    public static void NumberBlocks(Transform hurdles, int playerSize, int levelNumber)
+    {
+        var rows = new List<Block[]>();
+        var singles = new List<Block>();
+        for (int i = 0; i < hurdles.ChildCount; i++)
+        {
+            var blocks = hurdles.GetChild(i).Owner.GetComponentsInChildren<Block>(true);
+            if (blocks.Length >= 3) { Array.Sort(blocks, (a, b) => a.Transform.Position.X.CompareTo(b.Transform.Position.X)); rows.Add(blocks); }
+            else singles.AddRange(blocks);
+        }
+
+        int budget = Math.Max(1, playerSize - 2);
+        int cheap = Math.Clamp(Math.Min(1 + levelNumber / 5, rows.Count > 0 ? budget / rows.Count : budget), 1, 9);
+        int costly = Math.Clamp(playerSize / 4 + levelNumber / 2, cheap + 2, Math.Max(cheap + 2, playerSize - 1));
+        for (int r = 0; r < rows.Count; r++)
+        {
+            int side = (r / 2 + levelNumber) % 2 == 0 ? 0 : 2;
+            int deadly, low;
+            if (r % 2 == 0) { deadly = 1; low = side; }
+            else { deadly = side; low = (r + levelNumber) % 2 == 0 ? 1 : 2 - side; }
+            var row = rows[r];
+            for (int lane = 0; lane < 3 && lane < row.Length; lane++)
+                row[lane].startingSize = lane == deadly ? playerSize + 5 + r : lane == low ? cheap : costly;
+        }
+        foreach (var block in singles) block.startingSize = costly;
+    }
+}
