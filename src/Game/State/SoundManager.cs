@@ -12,6 +12,9 @@ public enum SoundState { Off = 0, On = 1 }
 public sealed class SoundManager : Behaviour
 {
     public UiButton? vibrateSetting, soundSetting;
+
+    /// <summary>The runner whose coin, death, gate and win sounds the sound toggle mutes.</summary>
+    public PlayerCollisions? playerCollisions;
     public SoundState vibrateState, soundState;
 
     /// <summary>Image colour of a toggle that is on.</summary>
@@ -55,6 +58,15 @@ public sealed class SoundManager : Behaviour
 
     void MuteRunner(bool mute)
     {
-        _ = mute;
+        if (playerCollisions is not { IsDestroyed: false } runner) return;
+        Mute(runner.collectSound, mute);
+        Mute(runner.deathSound, mute);
+        Mute(runner.positive, mute);
+        Mute(runner.winSound, mute);
+    }
+
+    static void Mute(AudioEmitter? source, bool mute)
+    {
+        if (source is { IsDestroyed: false }) source.Mute = mute;
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Zumbalo.Engine;
-using Zumbalo.Engine.Ads;
 using Zumbalo.Engine.Tweening;
 
 namespace Zumbalo.Game;
@@ -81,7 +80,7 @@ public sealed class UIManager : Behaviour
     }
 
     /// <summary>The runner's progress along the level path; 0 while there is no path follower.</summary>
-    static float PathProgress() => 0f;
+    static float PathProgress() => PathFollower.instance is { IsDestroyed: false } follower ? follower.pathProgress : 0f;
 
     public void ActivateUI(SceneObject? menu)
     {

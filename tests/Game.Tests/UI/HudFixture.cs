@@ -13,7 +13,7 @@ namespace Zumbalo.Game.Tests.UI;
 public abstract class HudFixture : IDisposable
 {
     protected Simulation sim = null!;
-    protected static Hud hud = null!;
+    protected static LevelHud hud = null!;
     public static int playerSize = 3;
     public static bool withAdverts;
 

@@ -7,7 +7,7 @@ using static Zumbalo.Content.Runner.Hud.HudKit;
 namespace Zumbalo.Content.Runner.Hud;
 
 /// <summary>What the gameplay scene wires to the HUD it built.</summary>
-public sealed class Hud
+public sealed class LevelHud
 {
     public required UIManager Manager { get; init; }
     public required StartGame Starter { get; init; }
@@ -34,7 +34,7 @@ public sealed class Hud
 /// </summary>
 public static partial class HudBuilder
 {
-    public static Hud Build(SceneBuilder b)
+    public static LevelHud Build(SceneBuilder b)
     {
         _ = b;
         var canvas = UiFactory.Canvas("HUD Canvas", sortOrder: 10);
@@ -69,7 +69,7 @@ public static partial class HudBuilder
         starter.Menus = menu;
 
         foreach (var screen in new[] { win, lose, settings }) screen.SetActive(false);
-        return new Hud
+        return new LevelHud
         {
             Manager = manager, Starter = starter, Settings = sound, CoinText = coinText, AdvertNotice = advertNotice, ShareNotice = shareNotice,
             Multiplier = multiplier, Meter = meter, Share = share, StartButton = startButton, NextButton = next, ClaimButton = claim, RestartButton = restart,
