@@ -194,9 +194,21 @@ static class HudArt
                 }
             case "retry":
                 {
-                    p.Fill(q => Shape.Cut(Shape.Ring(q, c, r * 0.6f, r * 0.26f), Shape.Polygon(q, [c, c + new Vector2(r * 1.2f, r * 0.25f), c + new Vector2(r * 1.2f, r * 1.2f)])), color);
-                    var head = new[] { c + new Vector2(r * 0.28f, r * 0.62f), c + new Vector2(r * 0.95f, r * 0.95f), c + new Vector2(r * 0.9f, r * 0.18f) };
-                    p.Fill(q => Shape.Polygon(q, head) - r * 0.04f, color);
+                    // An open ring (the gap at the upper right) with an arrowhead at the gap's lower end, pointing round.
+                    float ringR = r * 0.62f;
+                    p.Fill(q =>
+                    {
+                        var d = q - c;
+                        float a = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+                        float ring = Shape.Ring(q, c, ringR, r * 0.24f);
+                        return a > 15f && a < 85f ? MathF.Max(ring, 1f) : ring;
+                    }, color);
+                    float end = 15f * MathF.PI / 180f;
+                    var radial = new Vector2(MathF.Cos(end), MathF.Sin(end));
+                    var along = new Vector2(-radial.Y, radial.X);      // counterclockwise: into the gap
+                    var at = c + radial * ringR;
+                    var head = new[] { at + radial * r * 0.34f, at - radial * r * 0.34f, at + along * r * 0.42f };
+                    p.Fill(q => Shape.Polygon(q, head) - r * 0.03f, color);
                     break;
                 }
         }
@@ -237,7 +249,7 @@ static class HudArt
                 float len = q.Length();
                 float wedge = MathF.Abs(MathX.Repeat(a * 12f / MathF.PI, 2f) - 1f) - 0.5f; // 12 rays
                 return MathF.Max(wedge * len * MathF.PI / 12f, len - r);
-            }, new Vector4(1f, 0.93f, 0.6f, 0.28f));
+            }, new Vector4(1f, 0.93f, 0.6f, 0.2f));
             p.Fill(q => Shape.Circle(q, Vector2.Zero, r * 0.45f) + r * 0.3f, new Vector4(1f, 0.95f, 0.7f, 0.18f));
         });
 
@@ -306,6 +318,6 @@ static class HudArt
             float w = p.HalfWidth, h = p.HalfHeight;
             var tri = new[] { new Vector2(-w + 3, h - 3), new Vector2(w - 3, h - 3), new Vector2(0, -h + 3) };
             p.Fill(q => Shape.Polygon(q, tri) - 1, Ink);
-            p.Fill(q => Shape.Polygon(q, tri) + 2.5f * s, White);
+            p.Fill(q => Shape.Polygon(q, tri) + 2.5f * s, Pink);
         });
 }

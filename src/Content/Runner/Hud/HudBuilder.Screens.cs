@@ -20,28 +20,27 @@ public static partial class HudBuilder
         var win = Stretched("Win UI", root);
         var t = win.Transform;
         Backdrop("Shade", t, WinShade);
-        var rays = Picture("Rays", t, Center, new Vector2(0, 150), new Vector2(900, 900), HudArt.Rays(900));
+        var rays = Picture("Rays", t, Center, new Vector2(0, 130), new Vector2(900, 900), HudArt.Rays(900));
         rays.Owner.AddComponent<PopUp>();
 
-        var panel = Group("Panel", t, Center, new Vector2(0, -24), new Vector2(600, 520));
+        var panel = Group("Panel", t, Center, new Vector2(0, -44), new Vector2(600, 560));
         panel.Owner.AddComponent<PopUp>(p => p.delay = 0.1f);
         var p = panel.Transform;
-        Picture("Card", p, Center, Vector2.Zero, new Vector2(600, 520), HudArt.Card(new Vector2(600, 520)));
-        var ribbon = Picture("Ribbon", p, Center, new Vector2(0, 240), new Vector2(600, 100), HudArt.Ribbon(new Vector2(600, 100), HudArt.Pink, HudArt.PinkDark));
+        Picture("Card", p, Center, Vector2.Zero, new Vector2(600, 560), HudArt.Card(new Vector2(600, 560)));
+        var ribbon = Picture("Ribbon", p, Center, new Vector2(0, 236), new Vector2(600, 100), HudArt.Ribbon(new Vector2(600, 100), HudArt.Pink, HudArt.PinkDark));
         Text("Title", ribbon.Transform, Center, new Vector2(0, 12), new Vector2(500, 70), "LEVEL COMPLETE!", 42);
-        Picture("Star Left", p, Center, new Vector2(-120, 322), new Vector2(96, 96), HudArt.Star(96, true));
-        Picture("Star Right", p, Center, new Vector2(120, 322), new Vector2(96, 96), HudArt.Star(96, true));
-        Picture("Star Middle", p, Center, new Vector2(0, 346), new Vector2(124, 124), HudArt.Star(124, true));
+        Picture("Star Left", p, Center, new Vector2(-120, 318), new Vector2(88, 88), HudArt.Star(88, true));
+        Picture("Star Right", p, Center, new Vector2(120, 318), new Vector2(88, 88), HudArt.Star(88, true));
+        Picture("Star Middle", p, Center, new Vector2(0, 338), new Vector2(110, 110), HudArt.Star(110, true));
 
-        var earned = Text("Earned", p, Center, new Vector2(0, 170), new Vector2(500, 36), "", 26, HudArt.Ink, shadow: false);
+        var earned = Text("Earned", p, Center, new Vector2(0, 162), new Vector2(500, 36), "", 26, HudArt.Ink, shadow: false);
         earned.Owner.AddComponent<LevelEarningsLabel>(l => { l.label = earned; l.prefix = "Coins collected: "; });
 
-        var reward = Group("Reward", p, Center, new Vector2(0, 112), new Vector2(360, 76));
+        var reward = Group("Reward", p, Center, new Vector2(0, 104), new Vector2(360, 76));
         Picture("Coin", reward.Transform, Center, new Vector2(-92, 0), new Vector2(72, 72), HudArt.Coin(72));
-        var doubleCoins = Text("Double Coins", reward.Transform, Center, new Vector2(40, 0), new Vector2(200, 76), "0", 60, HudArt.Gold, TextAlign.MiddleLeft);
-        doubleCoins.Rect.Pivot = Center;
+        var doubleCoins = Text("Double Coins", reward.Transform, Center, new Vector2(56, 0), new Vector2(200, 76), "0", 60, HudArt.Gold, TextAlign.MiddleLeft);
 
-        var strip = Group("Multiplier Bar", p, Center, new Vector2(0, 26), new Vector2(490, 58));
+        var strip = Group("Multiplier Bar", p, Center, new Vector2(0, 2), new Vector2(490, 58));
         int[] values = [2, 3, 4, 5, 4, 3, 2];
         float cell = 490f / values.Length;
         for (int i = 0; i < values.Length; i++)
@@ -55,7 +54,7 @@ public static partial class HudBuilder
         var needle = Picture("Needle", strip.Transform, new Vector2(0, 1), new Vector2(0, 18), new Vector2(40, 34), HudArt.Needle(new Vector2(40, 34)));
         needle.Rect.Pivot = new Vector2(0.5f, 0.5f);
 
-        claim = Button("Claim Button", p, Center, new Vector2(0, -78), new Vector2(400, 100), HudArt.Button(new Vector2(400, 100), HudArt.Green, HudArt.GreenDark));
+        claim = Button("Claim Button", p, Center, new Vector2(0, -100), new Vector2(400, 100), HudArt.Button(new Vector2(400, 100), HudArt.Green, HudArt.GreenDark));
         var c = claim.Transform;
         Picture("Video Icon", c, new Vector2(0, 0.5f), new Vector2(26, 4), new Vector2(64, 64), HudArt.GlyphOnly(64, "video", HudArt.White));
         Text("Text", c, Center, new Vector2(-10, 5), new Vector2(220, 80), "CLAIM", 42);
@@ -64,8 +63,8 @@ public static partial class HudBuilder
         Text("Times", chip.Transform, Center, new Vector2(-22, 2), new Vector2(30, 60), "x", 28, HudArt.Ink, shadow: false);
         var umber = Text("Umber", chip.Transform, Center, new Vector2(12, 2), new Vector2(50, 60), "2", 38, HudArt.Ink, shadow: false);
 
-        next = Button("Next Button", p, Center, new Vector2(-30, -190), new Vector2(280, 76), HudArt.Button(new Vector2(280, 76), HudArt.Purple, HudArt.PurpleDark), "NEXT", 32);
-        var shareButton = IconButton("Share Button", p, Center, new Vector2(180, -190), 76, HudArt.Blue, HudArt.BlueDark, "share");
+        next = Button("Next Button", p, Center, new Vector2(-30, -212), new Vector2(280, 76), HudArt.Button(new Vector2(280, 76), HudArt.Purple, HudArt.PurpleDark), "NEXT", 32);
+        var shareButton = IconButton("Share Button", p, Center, new Vector2(180, -212), 76, HudArt.Blue, HudArt.BlueDark, "share");
 
         multiplier = panel.Owner.AddComponent<multiplyNumber>(m => { m.Umber = umber; m.ScoreNumber = doubleCoins; });
         var mult = multiplier;
