@@ -15,6 +15,7 @@ sealed partial class DeviceInput : IInputSource
     readonly HashSet<int> seenTouches = [];
     bool releaseAll;
     bool positionKnown;
+    Vector2? lastMouse;
 
     /// <summary>Asks the next poll to let go of everything (the window lost focus).</summary>
     public void ReleaseEverything() => releaseAll = true;
@@ -30,7 +31,9 @@ sealed partial class DeviceInput : IInputSource
         }
         int height = Raylib.GetScreenHeight();
         var m = Raylib.GetMousePosition();
-        input.MovePointer(new Vector2(m.X, height - m.Y));
+        // Only a real move moves the pointer, so a script's pointer events are not undone on the next frame.
+        if (lastMouse != m) input.MovePointer(new Vector2(m.X, height - m.Y));
+        lastMouse = m;
 
         foreach (var (key, device) in KeyMap.Keyboard) Sync(input, key, Raylib.IsKeyPressed(device), Raylib.IsKeyDown(device));
         foreach (var (key, device) in KeyMap.Mouse) Sync(input, key, Raylib.IsMouseButtonPressed(device), Raylib.IsMouseButtonDown(device));

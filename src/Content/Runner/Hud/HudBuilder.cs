@@ -163,7 +163,7 @@ public static partial class HudBuilder
 
     static SceneObject Notice(Transform parent, string name, string text)
     {
-        var notice = Picture(name, parent, Bottom, new Vector2(0, 150), new Vector2(760, 76),
+        var notice = Picture(name, parent, Top, new Vector2(0, -14), new Vector2(760, 76),
             HudArt.Plate(new Vector2(760, 76), 38, new Vector4(0.16f, 0.06f, 0.2f, 0.9f), new Vector4(0.1f, 0.03f, 0.12f, 0.9f)));
         Text("Text", notice.Transform, Center, new Vector2(0, 2), new Vector2(720, 70), text, 26);
         notice.Owner.AddComponent<Toast>();
