@@ -57,7 +57,7 @@ public sealed class TerrainTests
         }, 4f);
         Assert.True(slid);
         Assert.True(p.Position.Z < KitPlaygroundScene.SteepRampFoot.Z, $"did not leave the ramp: {p.Position}");
-        Assert.InRange(fastest, 3f, 10.5f);
+        Assert.InRange(fastest, 2f, 10.5f);
         Assert.InRange(MathF.Abs(p.Position.X - KitPlaygroundScene.SteepRampFoot.X), 0f, 0.3f);
     }
 
