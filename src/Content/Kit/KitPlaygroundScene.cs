@@ -49,8 +49,10 @@ public static class KitPlaygroundScene
         var (health, stamina) = KitPlaygroundHud.Build();
         var player = TrekonPlayerRig.Build(b, PlayerStart, 0f, health, stamina);
         var motor = player.GetComponent<TrekonCharacterMotor>()!;
+        motor.jumping.doubleJump = true;
         motor.advancedCollisions.enabled = true;
         motor.advancedCollisions.movingPlatformsLayers = Layers.MaskOf(PlatformLayer);
+        player.GetComponent<TrekonCore>()!.sprint.cameraFovChange = true;
         player.AddComponent<TemporaryMouseYaw>();
         b.Object("Session").AddComponent<KitPlaygroundSession>();
     }

@@ -27,6 +27,8 @@ public sealed class PlaygroundSceneTests
         var platform = SceneObject.FindWithTag("Platform")!;
         Assert.Equal(KitPlaygroundScene.PlatformLayer, platform.Layer);
         Assert.True(p.Motor.advancedCollisions.enabled);
+        Assert.True(p.Motor.jumping.doubleJump);
+        Assert.True(p.Core.sprint.cameraFovChange);
         Assert.Equal(Layers.MaskOf(KitPlaygroundScene.PlatformLayer), p.Motor.advancedCollisions.movingPlatformsLayers);
         Assert.Equal(4, EngineObject.FindAll<PhysicsBody>().Count(b => !b.IsKinematic));
         Assert.NotNull(SceneObject.Find(KitPlaygroundHud.HealthBarName));
