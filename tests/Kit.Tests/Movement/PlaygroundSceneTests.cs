@@ -49,4 +49,30 @@ public sealed class PlaygroundSceneTests
         p.Press(Key.Mouse0);
         Assert.True(Input.CursorLocked);
     }
+
+    [Fact]
+    public void Random_play_for_a_minute_stays_finite_above_the_floor_and_logs_no_error()
+    {
+        var p = MovementFixture.Playground();
+        var random = new Random(7);
+        Key[] keys = [Key.W, Key.A, Key.S, Key.D, Key.Space, Key.LeftShift];
+        float lowest = float.MaxValue;
+        for (int frame = 0; frame < 3000; frame++)
+        {
+            int pick = random.Next(40);
+            float turn = (float)(random.NextDouble() - 0.5) * 40f;
+            p.Sim.Frame(i =>
+            {
+                if (pick < keys.Length) { if (i.GetKey(keys[pick])) i.ReleaseKey(keys[pick]); else i.PressKey(keys[pick]); }
+                i.AddMouseDelta(new System.Numerics.Vector2(turn, 0f));
+            });
+            var pos = p.Position;
+            Assert.True(float.IsFinite(pos.X) && float.IsFinite(pos.Y) && float.IsFinite(pos.Z), $"frame {frame}: {pos}");
+            lowest = MathF.Min(lowest, p.FeetY);
+        }
+        Assert.True(lowest > -0.05f, $"sank to {lowest}");
+        Assert.InRange(p.Position.X, -18f, 26f);
+        Assert.InRange(p.Position.Z, -13f, 31f);
+        Assert.Empty(p.Sim.Log.Errors);
+    }
 }
