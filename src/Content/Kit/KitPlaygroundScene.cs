@@ -31,6 +31,9 @@ public static class KitPlaygroundScene
     public static void Build(SceneBuilder b)
     {
         Layers.Define(PlatformLayer, "Platforms");
+        // The camera rides the capsule, which moves only in physics steps: one step a frame at 60 frames a second
+        // keeps the view from juddering.
+        Time.FixedDelta = 1f / 60f;
         RenderSettings.AmbientLight = new Color(0.38f, 0.4f, 0.46f);
         RenderSettings.SkyColor = new Color(0.35f, 0.58f, 0.9f);
         RenderSettings.HorizonColor = new Color(0.82f, 0.86f, 0.92f);
@@ -46,8 +49,10 @@ public static class KitPlaygroundScene
         var (health, stamina) = KitPlaygroundHud.Build();
         var player = TrekonPlayerRig.Build(b, PlayerStart, 0f, health, stamina);
         var motor = player.GetComponent<TrekonCharacterMotor>()!;
+        motor.jumping.doubleJump = true;
         motor.advancedCollisions.enabled = true;
         motor.advancedCollisions.movingPlatformsLayers = Layers.MaskOf(PlatformLayer);
+        player.GetComponent<TrekonCore>()!.sprint.cameraFovChange = true;
         player.AddComponent<TemporaryMouseYaw>();
         b.Object("Session").AddComponent<KitPlaygroundSession>();
     }
@@ -59,11 +64,13 @@ public static class KitPlaygroundScene
         ground.MainTextureScale = new Vector2(20, 20);
         Block(b, "Floor", new Vector3(4f, -0.5f, 9f), new Vector3(44f, 1f, 44f), ground);
 
+        // Higher than a run and a double jump from the deck can reach, so nobody lands on top and walks off the world.
         var wall = Plain("Wall", new Color(0.75f, 0.72f, 0.68f));
-        Block(b, "Wall North", new Vector3(4f, 1.5f, 31f), new Vector3(44f, 3f, 0.5f), wall);
-        Block(b, "Wall South", new Vector3(4f, 1.5f, -13f), new Vector3(44f, 3f, 0.5f), wall);
-        Block(b, "Wall East", new Vector3(26f, 1.5f, 9f), new Vector3(0.5f, 3f, 44f), wall);
-        Block(b, "Wall West", new Vector3(-18f, 1.5f, 9f), new Vector3(0.5f, 3f, 44f), wall);
+        const float wallHeight = 14f;
+        Block(b, "Wall North", new Vector3(4f, wallHeight / 2f, 31f), new Vector3(44f, wallHeight, 0.5f), wall);
+        Block(b, "Wall South", new Vector3(4f, wallHeight / 2f, -13f), new Vector3(44f, wallHeight, 0.5f), wall);
+        Block(b, "Wall East", new Vector3(26f, wallHeight / 2f, 9f), new Vector3(0.5f, wallHeight, 44f), wall);
+        Block(b, "Wall West", new Vector3(-18f, wallHeight / 2f, 9f), new Vector3(0.5f, wallHeight, 44f), wall);
 
         Ramp(b, "Gentle Ramp", GentleRampFoot, GentleRampAngle, 10f, Plain("Gentle", new Color(0.45f, 0.75f, 0.45f)));
         Ramp(b, "Steep Ramp", SteepRampFoot, SteepRampAngle, 7f, Plain("Steep", new Color(0.85f, 0.4f, 0.35f)));
