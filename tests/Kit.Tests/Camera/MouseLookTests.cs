@@ -277,4 +277,19 @@ public sealed class MouseLookTests
         Assert.True(sim.Log.Contains(LogLevel.Warning, "TrekonMouseLook -> Start()"));
         Assert.Equal(100f, SceneObject.Find("Lone")!.Transform.LocalEulerAngles.Y, 0.01f);
     }
+
+    [Theory]
+    [InlineData(RotationTrekonAxes.MouseX, 3f, 0f)]
+    [InlineData(RotationTrekonAxes.MouseY, 5f, 3f)]
+    [InlineData(RotationTrekonAxes.MouseXAndY, 3f, 3f)]
+    public void The_kit_settings_hand_the_sensitivity_to_the_body_look_by_its_axes(RotationTrekonAxes axes, float x, float y)
+    {
+        using var rig = new CameraRig(configure: (body, _, _) => body.axes = axes);
+        rig.Sim.World.Preferences.SetFloat(TrekonManager.SensitivityKey, 3f);
+        new SceneObject("Manager").AddComponent<TrekonManager>();
+        rig.Sim.Frame();
+        Assert.Equal(x, rig.Body.sensitivityX);
+        Assert.Equal(y, rig.Body.sensitivityY);
+        Assert.Equal(5f, rig.View.sensitivityY);
+    }
 }
