@@ -23,9 +23,7 @@ public sealed partial class TrekonCharacterMotor : Behaviour
     public Vector3 groundNormal;
     /// <summary>Normal of a near-vertical wall touched at the side; (1, 1, 1) means no wall.</summary>
     public Vector3 wallNormal;
-#pragma warning disable CS0169
     [Serialized] Vector3 lastGroundNormal;
-#pragma warning restore CS0169
     public bool stairsDetected;
     [Serialized] float distanceProperCollisions = -1f;
 
