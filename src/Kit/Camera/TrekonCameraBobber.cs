@@ -109,14 +109,14 @@ public sealed class TrekonCameraBobber : Behaviour
         if (i < 1f)
         {
             if (showDebug) Log.Info("TrekonCameraBobber -> Update() -> Move Camera position when Crouch or Prone", this);
-            myPos.Y = TimedApproach.Step(ref i, ref timedLerpRatio, myPos.Y, midpointY, cameraMoveTime, dt);
+            myPos.Y = TimedLerpi(myPos.Y, midpointY, cameraMoveTime, dt);
             cam.LocalPosition = myPos;
             AxisMov = Axis.XY;
         }
         if (m < 1f)
         {
             if (showDebug) Log.Info("TrekonCameraBobber -> Update() -> Move Camera position when WallRunning", this);
-            myPos.X = TimedApproach.Step(ref m, ref timedLerpRatio, myPos.X, midpointX, cameraMoveTime, dt);
+            myPos.X = TimedLerpm(myPos.X, midpointX, cameraMoveTime, dt);
             cam.LocalPosition = myPos;
             AxisMov = Axis.XY;
         }
@@ -180,6 +180,12 @@ public sealed class TrekonCameraBobber : Behaviour
 
     void SetRoll(float speed, float amount) => TrekonMouseLookSRC?.SetCameraRollParameters(false, speed, amount);
 
+    // The two resting moves share one rate, and the two halves of the there-and-back move another.
+    float TimedLerpi(float origin, float dest, float time, float dt) => TimedApproach.Step(ref i, ref timedLerpRatio, origin, dest, time, dt);
+    float TimedLerpm(float origin, float dest, float time, float dt) => TimedApproach.Step(ref m, ref timedLerpRatio, origin, dest, time, dt);
+    float TimedLerpj(float origin, float dest, float time, float dt) => TimedApproach.Step(ref j, ref timedLerpRatio2, origin, dest, time, dt);
+    float TimedLerpn(float origin, float dest, float time, float dt) => TimedApproach.Step(ref n, ref timedLerpRatio2, origin, dest, time, dt);
+
     void PingPongCamera(Transform cam, float dt)
     {
         if (j >= 1f && n >= 1f) return;
@@ -187,7 +193,7 @@ public sealed class TrekonCameraBobber : Behaviour
         float h = p.Y;
         if (j < 1f)
         {
-            h = TimedApproach.Step(ref j, ref timedLerpRatio2, h, DestCameraPosition, cameraPingPongMoveTime, dt);
+            h = TimedLerpj(h, DestCameraPosition, cameraPingPongMoveTime, dt);
             SetHeight(cam, p, h);
             if (MathF.Abs(h - DestCameraPosition) < 0.01f)
             {
@@ -198,7 +204,7 @@ public sealed class TrekonCameraBobber : Behaviour
         }
         if (n < 1f)
         {
-            float h2 = TimedApproach.Step(ref n, ref timedLerpRatio2, h, midpointYOriginal, cameraPingPongMoveTime, dt);
+            float h2 = TimedLerpn(h, midpointYOriginal, cameraPingPongMoveTime, dt);
             SetHeight(cam, p, h2);
             if (MathF.Abs(midpointYOriginal - h2) < 0.01f)
             {

@@ -145,8 +145,8 @@ public sealed class TrekonMouseLook : Behaviour
             if (i > 0.1f) i = 1f;
             j = 1f;
         }
-        if (i < 1f) rotationY = TimedApproach.Step(ref i, ref timedLerpRatio, rotationY, rotationYDest, rotateCameraFallTime, dt);
-        else if (j < 1f) rotationY = TimedApproach.Step(ref j, ref timedLerpRatio, rotationY, rotationYOrig, rotateCameraFallTime, dt);
+        if (i < 1f) rotationY = TimedLerpi(rotationY, rotationYDest, rotateCameraFallTime, dt);
+        else if (j < 1f) rotationY = TimedLerpj(rotationY, rotationYOrig, rotateCameraFallTime, dt);
 
         if (i < 1f || j < 1f) Transform.LocalRotation = originalRotation * Pitch(rotationY);
         else timedLerpRatio = 0f;
@@ -155,8 +155,8 @@ public sealed class TrekonMouseLook : Behaviour
     void ClimbingRoll(float dt)
     {
         float roll;
-        if (n < 1f) roll = TimedApproach.Step(ref n, ref timedLerpRatio2, rotationZOrig, rotationZDest, rotateCameraClimbTime, dt);
-        else if (m < 1f) roll = TimedApproach.Step(ref m, ref timedLerpRatio2, rotationZDest, rotationZOrig, rotateCameraClimbTime, dt);
+        if (n < 1f) roll = TimedLerp2n(rotationZOrig, rotationZDest, rotateCameraClimbTime, dt);
+        else if (m < 1f) roll = TimedLerp2m(rotationZDest, rotationZOrig, rotateCameraClimbTime, dt);
         else
         {
             timedLerpRatio2 = 0f;
@@ -166,6 +166,12 @@ public sealed class TrekonMouseLook : Behaviour
         if (n < 1f || m < 1f) SetRoll(roll);
         else timedLerpRatio2 = 0f;
     }
+
+    // The pitch move's halves share one rate, and so do the climbing roll's.
+    float TimedLerpi(float origin, float dest, float time, float dt) => TimedApproach.Step(ref i, ref timedLerpRatio, origin, dest, time, dt);
+    float TimedLerpj(float origin, float dest, float time, float dt) => TimedApproach.Step(ref j, ref timedLerpRatio, origin, dest, time, dt);
+    float TimedLerp2n(float origin, float dest, float time, float dt) => TimedApproach.Step(ref n, ref timedLerpRatio2, origin, dest, time, dt);
+    float TimedLerp2m(float origin, float dest, float time, float dt) => TimedApproach.Step(ref m, ref timedLerpRatio2, origin, dest, time, dt);
 
     void WalkingRoll(float moveSum, float dt)
     {
