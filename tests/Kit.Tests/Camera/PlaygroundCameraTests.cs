@@ -49,5 +49,19 @@ public sealed class PlaygroundCameraTests
         Assert.InRange(maxY - minY, 0.1f, 0.25f);
         Assert.Equal(rest, (maxY + minY) / 2f, 0.03f);
         Assert.Equal(BobType.None, bobber.CurrentBobType);
+
+        // Sprinting swings wider and faster.
+        int now = Time.FrameCount;
+        var sprint = InputScript.Parse($"{now} key-down W\n{now} key-down LeftShift\n");
+        float widest = 0f;
+        bool ran = false;
+        for (int f = 0; f < 90; f++)
+        {
+            sim.Frame(sprint);
+            ran |= bobber.CurrentBobType == BobType.RunBob;
+            widest = MathF.Max(widest, MathF.Abs(camera.LocalPosition.X));
+        }
+        Assert.True(ran);
+        Assert.InRange(widest, 0.1f, 0.14f);
     }
 }
