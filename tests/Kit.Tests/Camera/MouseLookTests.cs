@@ -230,6 +230,16 @@ public sealed class MouseLookTests
         rig.Body.ResetPlayerRotation();
         rig.Sim.Frames(10);
         Assert.Equal(0f, rig.Yaw, 0.01f);
+
+        // New pitch limits count from the view's rotation at the call.
+        rig.View.SetYLimits(-10f, 10f);
+        Look(rig, 0f, 10f, frames: 10);
+        rig.Sim.Seconds(2f);
+        Assert.Equal(10f, rig.Pitch, 0.05f);
+        rig.View.SetYLimits(-360f, 360f);
+        Look(rig, 0f, 10f);
+        rig.Sim.Seconds(2f);
+        Assert.Equal(60f, rig.Pitch, 0.1f);
     }
 
     [Fact]
