@@ -19,6 +19,7 @@ public static partial class TrekonPlayerRig
     public const float Height = 2f;
     public const float Radius = 0.5f;
     public const float EyeHeight = 1.75f;
+    public const float SpawnClearance = 0.05f;
 
     /// <summary>Everything the sensors should see: not the player itself, volumes, bullets or the interface.</summary>
     public static int SensorLayers =>
@@ -27,7 +28,8 @@ public static partial class TrekonPlayerRig
     /// <summary>The player standing at <paramref name="feet"/>, looking along +Z turned by <paramref name="yaw"/> degrees.</summary>
     public static SceneObject Build(SceneBuilder b, Vector3 feet, float yaw = 0f, UiSlider? healthBar = null, UiSlider? staminaBar = null)
     {
-        var player = b.Object(PlayerName, null, feet + new Vector3(0f, Height / 2f, 0f));
+        // A little above the ground: a capsule that starts touching it would not see it on its first move.
+        var player = b.Object(PlayerName, null, feet + new Vector3(0f, Height / 2f + SpawnClearance, 0f));
         player.Tag = PlayerTag;
         player.Layer = Layers.Player;
         player.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
