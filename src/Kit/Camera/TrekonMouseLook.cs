@@ -71,6 +71,9 @@ public sealed class TrekonMouseLook : Behaviour
     [Serialized] float timedLerpRatio;
     [Serialized] float timedLerpRatio2;
 
+    // The local rotation as this component last left it, to tell a turn made by someone else.
+    [Serialized] Quaternion appliedRotation = Quaternion.Identity;
+
     protected override void OnStart()
     {
         TrekonStatusSrc = Transform.Root.Owner.GetComponent<TrekonStatus>();
@@ -78,11 +81,13 @@ public sealed class TrekonMouseLook : Behaviour
             Log.Warning("TrekonMouseLook -> Start() -> no TrekonStatus on the root of " + Transform.Path + "; the flying roll is off.", this);
         if (GetComponent<PhysicsBody>() is { } body) body.FreezeRotation = true;
         originalRotation = Transform.LocalRotation;
+        MarkApplied();
     }
 
     protected override void OnFrame()
     {
         if (!TrekonPause.IsDestroyed && TrekonPause.instance.IsPaused()) return;
+        TakeOutsideTurn();
         var input = TrekonInputManager.instance;
         float dt = Time.Delta;
 
@@ -93,7 +98,20 @@ public sealed class TrekonMouseLook : Behaviour
         if (TrekonStatusSrc is { isFlying: true } && i >= 1f && j >= 1f && n >= 1f && m >= 1f) SetRoll(flyLateralAngle);
         if (inTiltCameraForWallRunning) TiltIn(dt);
         if (inResetCameraForWallRunning) TiltOut(dt);
+        MarkApplied();
     }
+
+    // A turn made by someone else since the last frame (a carrying platform, a script setting the facing) turns the
+    // base the look works from, so it is kept rather than undone, and looking goes on smoothly from there.
+    void TakeOutsideTurn()
+    {
+        var now = Transform.LocalRotation;
+        if (now == appliedRotation) return;
+        originalRotation = Rotations.Normalized(now * Quaternion.Inverse(appliedRotation) * originalRotation);
+        appliedRotation = now;
+    }
+
+    void MarkApplied() => appliedRotation = Transform.LocalRotation;
 
     void Look(TrekonInputManager input, float dt)
     {
@@ -223,6 +241,7 @@ public sealed class TrekonMouseLook : Behaviour
     {
         xSmooth = rotationX = rotationY = ySmooth = 0f;
         originalRotation = Transform.LocalRotation;
+        MarkApplied();
     }
 
     // ---- messages ----
@@ -264,6 +283,7 @@ public sealed class TrekonMouseLook : Behaviour
         wallRunAngleLimit = angle;
         wallRunLateralAngle = angle > 0f ? 0.2f : -0.2f;
         SetRoll(wallRunLateralAngle);
+        MarkApplied();
         inTiltCameraForWallRunning = true;
     }
 
@@ -313,6 +333,7 @@ public sealed class TrekonMouseLook : Behaviour
         xSmooth = rotationX = rotationY = ySmooth = 0f;
         Transform.LocalRotation = rotation;
         originalRotation = Transform.LocalRotation;
+        MarkApplied();
     }
 
     /// <summary>
@@ -343,6 +364,7 @@ public sealed class TrekonMouseLook : Behaviour
         maximumY = max;
         rotationX = rotationY = 0f;
         originalRotation = Transform.LocalRotation;
+        MarkApplied();
     }
 
     /// <summary>Kicks the view up by the angle; with <paramref name="firstTime"/> the pitch now is where it will return.</summary>

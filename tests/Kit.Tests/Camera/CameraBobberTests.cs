@@ -2,7 +2,7 @@ using System.Numerics;
 using Zumbalo.Engine;
 using Zumbalo.Kit;
 
-namespace Zumbalo.Kit.Tests.Camera;
+namespace Zumbalo.Kit.Tests.KitCamera;
 
 public sealed class CameraBobberTests
 {

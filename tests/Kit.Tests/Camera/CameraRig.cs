@@ -2,7 +2,7 @@ using System.Numerics;
 using Zumbalo.Engine;
 using Zumbalo.Kit;
 
-namespace Zumbalo.Kit.Tests.Camera;
+namespace Zumbalo.Kit.Tests.KitCamera;
 
 /// <summary>
 /// A player with the two look components and the bobber: the root turns (yaw), the camera child at standing

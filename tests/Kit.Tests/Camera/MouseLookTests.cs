@@ -1,7 +1,8 @@
+using System.Numerics;
 using Zumbalo.Engine;
 using Zumbalo.Kit;
 
-namespace Zumbalo.Kit.Tests.Camera;
+namespace Zumbalo.Kit.Tests.KitCamera;
 
 public sealed class MouseLookTests
 {
@@ -240,6 +241,27 @@ public sealed class MouseLookTests
         Look(rig, 0f, 10f);
         rig.Sim.Seconds(2f);
         Assert.Equal(60f, rig.Pitch, 0.1f);
+    }
+
+    [Fact]
+    public void A_turn_made_from_outside_is_kept_and_looking_goes_on_from_it()
+    {
+        using var rig = new CameraRig();
+        Look(rig, 2f, 0f);
+        rig.Sim.Seconds(2f);
+        Assert.Equal(10f, rig.Yaw, 0.05f);
+
+        // A script sets the facing, then a carrying platform turns the player a degree a frame while the mouse turns too.
+        rig.Player.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
+        rig.Sim.Seconds(1f);
+        Assert.Equal(90f, rig.Yaw, 0.05f);
+        for (int f = 0; f < 30; f++)
+        {
+            rig.Player.Transform.Rotate(new Vector3(0f, 1f, 0f));
+            Look(rig, 0.2f, 0f);
+        }
+        rig.Sim.Seconds(2f);
+        Assert.Equal(90f + 30f + 30f, rig.Yaw, 0.1f);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Zumbalo.Content.Kit;
 using Zumbalo.Engine;
 using Zumbalo.Kit;
 
-namespace Zumbalo.Kit.Tests.Camera;
+namespace Zumbalo.Kit.Tests.KitCamera;
 
 public sealed class PlaygroundCameraTests
 {

@@ -1,6 +1,6 @@
 using Zumbalo.Kit;
 
-namespace Zumbalo.Kit.Tests.Camera;
+namespace Zumbalo.Kit.Tests.KitCamera;
 
 public sealed class TimedApproachTests
 {
