@@ -31,6 +31,9 @@ public static class KitPlaygroundScene
     public static void Build(SceneBuilder b)
     {
         Layers.Define(PlatformLayer, "Platforms");
+        // The camera rides the capsule, which moves only in physics steps: one step a frame at 60 frames a second
+        // keeps the view from juddering.
+        Time.FixedDelta = 1f / 60f;
         RenderSettings.AmbientLight = new Color(0.38f, 0.4f, 0.46f);
         RenderSettings.SkyColor = new Color(0.35f, 0.58f, 0.9f);
         RenderSettings.HorizonColor = new Color(0.82f, 0.86f, 0.92f);
@@ -46,8 +49,10 @@ public static class KitPlaygroundScene
         var (health, stamina) = KitPlaygroundHud.Build();
         var player = TrekonPlayerRig.Build(b, PlayerStart, 0f, health, stamina);
         var motor = player.GetComponent<TrekonCharacterMotor>()!;
+        motor.jumping.doubleJump = true;
         motor.advancedCollisions.enabled = true;
         motor.advancedCollisions.movingPlatformsLayers = Layers.MaskOf(PlatformLayer);
+        player.GetComponent<TrekonCore>()!.sprint.cameraFovChange = true;
         b.Object("Session").AddComponent<KitPlaygroundSession>();
     }
 

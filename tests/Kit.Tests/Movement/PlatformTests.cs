@@ -82,4 +82,25 @@ public sealed class PlatformTests
         Assert.InRange(mid, midAirSpeed - 0.25f, midAirSpeed + 0.25f);
         Assert.InRange(travel, airTravel - 0.25f, airTravel + 0.25f);
     }
+
+    [Fact]
+    public void Landing_on_a_new_moving_platform_takes_its_velocity_off_once_when_it_is_known()
+    {
+        var p = MovementFixture.Flat(b =>
+        {
+            var platform = b.Object("Platform", null, new Vector3(0f, 0.25f, 0f));
+            platform.AddComponent<ColliderBox>(c => c.Size = new Vector3(60f, 0.5f, 4f));
+            platform.AddComponent<PhysicsBody>(r => r.IsKinematic = true);
+            platform.AddComponent<ConstantMover>(m => m.velocity = new Vector3(PlatformSpeed, 0f, 0f));
+        }, setUp: player => player.Transform.Position += new Vector3(0f, 0.5f, -4f));
+        p.Teleport(new Vector3(0f, 1.5f, 0f));
+        p.RunUntil(() => p.Messages.lands > 0, 2f);
+        var xs = new List<float>();
+        for (int i = 0; i < 30; i++) { p.Sim.Frame(); xs.Add(p.Motor.movement.velocity.X); }
+        // Two steps to learn the platform's speed, then it comes off the motor's own velocity once.
+        Assert.InRange(xs.Min(), -PlatformSpeed - 0.2f, -PlatformSpeed + 0.6f);
+        Assert.InRange(xs.IndexOf(xs.Min()), 1, 4);
+        Assert.InRange(xs[^1], -0.05f, 0.05f);
+        Assert.True(p.Motor.grounded);
+    }
 }

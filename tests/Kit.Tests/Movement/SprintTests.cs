@@ -121,6 +121,16 @@ public sealed class SprintTests
         Assert.Equal(1, p.Messages.jumps);
         Assert.False(p.Motor.jumping.enabled);
         Assert.False(p.Status.isJumping);
+        Assert.True(p.Motor.grounded);
+
+        // With stamina back, the next press jumps again.
+        p.Core.sprint.sprintTime = 5f;
+        p.Sim.Seconds(2f);
+        p.Press(Key.Space);
+        p.Release(Key.Space);
+        p.Sim.Seconds(0.2f);
+        Assert.Equal(2, p.Messages.jumps);
+        Assert.True(p.Motor.jumping.enabled);
     }
 
     [Fact]

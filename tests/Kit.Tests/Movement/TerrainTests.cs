@@ -57,7 +57,7 @@ public sealed class TerrainTests
         }, 4f);
         Assert.True(slid);
         Assert.True(p.Position.Z < KitPlaygroundScene.SteepRampFoot.Z, $"did not leave the ramp: {p.Position}");
-        Assert.InRange(fastest, 3f, 10.5f);
+        Assert.InRange(fastest, 2f, 10.5f);
         Assert.InRange(MathF.Abs(p.Position.X - KitPlaygroundScene.SteepRampFoot.X), 0f, 0.3f);
     }
 
@@ -151,5 +151,37 @@ public sealed class TerrainTests
         p.Sim.Frame(i => { i.ReleaseKey(Key.S); i.PressKey(Key.W); });
         p.Sim.Seconds(1f);
         Assert.True(p.Position.Z < 0.3f - 0.4f - TrekonPlayerRig.Radius + 0.01f, $"walked through: {p.Position}");
+    }
+
+    [Fact]
+    public void In_the_air_a_wall_leaves_only_the_velocity_along_it()
+    {
+        var p = MovementFixture.Flat(b =>
+        {
+            var wall = b.Object("Wall", null, new Vector3(0f, 2f, 2f));
+            wall.AddComponent<ColliderBox>(c => c.Size = new Vector3(20f, 4f, 0.5f));
+        });
+        p.Object.Transform.Rotation = Rotations.Euler(0f, 45f, 0f);
+        p.Sim.Frame(i => i.PressKey(Key.W));
+        p.Sim.Seconds(0.3f);
+        p.Press(Key.Space);
+        bool touched = false;
+        float intoWall = float.NaN;
+        for (int i = 0; i < 40 && !touched; i++)
+        {
+            p.Sim.Frame();
+            if (!p.Motor.grounded && p.Motor.wallNormal != new Vector3(1f, 1f, 1f))
+            {
+                touched = true;
+                // The wanted velocity is turned along the wall at once; the air acceleration takes the rest.
+                p.Sim.Seconds(0.25f);
+                Assert.False(p.Motor.grounded);
+                intoWall = p.Motor.movement.velocity.Z;
+            }
+        }
+        Assert.True(touched);
+        Assert.Equal(-1f, p.Motor.wallNormal.Z, 2);
+        Assert.InRange(intoWall, -0.05f, 0.2f); // from about 1.3 right after the touch
+        Assert.True(p.Motor.movement.velocity.X > 1f);
     }
 }

@@ -295,15 +295,14 @@ public sealed partial class TrekonCore
         d = Vectors.Normalized(d);
         motor.AddVelocity(d * force);
         TrekonStatusSrc.isBeingPushed = true;
-        StopTask(impactRelease);
-        impactRelease = StartTask(ReleaseImpact());
+        StartTask(ReleaseImpact());
     }
 
-    TaskHandle? impactRelease;
+    static readonly WaitSeconds impactWait = new(1f);
 
     IEnumerator ReleaseImpact()
     {
-        yield return new WaitSeconds(1f);
+        yield return impactWait;
         if (TrekonStatusSrc is not null) TrekonStatusSrc.isBeingPushed = false;
     }
 }
