@@ -59,5 +59,7 @@ public sealed class KitPlaygroundSession : Behaviour
     {
         Input.CursorLocked = captured;
         Input.CursorVisible = !captured;
+        // A free pointer moving over the window must not turn the view.
+        TrekonInputManager.instance.readMouseAxis = captured;
     }
 }

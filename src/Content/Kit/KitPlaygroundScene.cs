@@ -53,7 +53,6 @@ public static class KitPlaygroundScene
         motor.advancedCollisions.enabled = true;
         motor.advancedCollisions.movingPlatformsLayers = Layers.MaskOf(PlatformLayer);
         player.GetComponent<TrekonCore>()!.sprint.cameraFovChange = true;
-        player.AddComponent<TemporaryMouseYaw>();
         b.Object("Session").AddComponent<KitPlaygroundSession>();
     }
 
@@ -130,31 +129,5 @@ public static class KitPlaygroundScene
         float centreY = length / 2f * MathF.Sin(a) - thickness / 2f * MathF.Cos(a);
         float centreZ = length / 2f * MathF.Cos(a) + thickness / 2f * MathF.Sin(a);
         Block(b, name, foot + new Vector3(0f, centreY, centreZ), new Vector3(3f, thickness, length), material, Rotations.Euler(-angle, 0f, 0f));
-    }
-}
-
-/// <summary>
-/// TEMPORARY: turns the player with the mouse until the kit's own look component is on the rig. It reads the input
-/// manager's mouse axes only while the mouse is captured.
-/// </summary>
-public sealed class TemporaryMouseYaw : Behaviour
-{
-    public float sensitivity = 2.5f;
-    public float pitchLimit = 80f;
-    float pitch;
-    Transform? cameraTransform;
-
-    protected override void OnStart() => cameraTransform = Transform.Find(TrekonPlayerRig.CameraName);
-
-    protected override void OnFrame()
-    {
-        if (!Input.CursorLocked) return;
-        var input = TrekonInputManager.instance;
-        if (input.MouseXValue != 0f) Transform.Rotate(new Vector3(0f, input.MouseXValue * sensitivity, 0f));
-        if (input.MouseYValue != 0f && cameraTransform is not null)
-        {
-            pitch = Math.Clamp(pitch - input.MouseYValue * sensitivity, -pitchLimit, pitchLimit);
-            cameraTransform.LocalRotation = Rotations.Euler(pitch, 0f, 0f);
-        }
     }
 }
