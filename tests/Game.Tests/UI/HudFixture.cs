@@ -23,6 +23,7 @@ public abstract class HudFixture : IDisposable
         GlobalValues.coins = 0;
         CoinSettlement.Reset();
         GameManager.instance = null;
+        PathFollower.instance = null;
         GoogleAdmobController.s_Instance = null;
         GoogleAdmobController._isInitialized = false;
         playerSize = 3;
