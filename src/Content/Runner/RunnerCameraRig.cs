@@ -13,9 +13,9 @@ public static class RunnerCameraRig
 {
     public static readonly Vector3 FollowOffset = new(0f, 3.4f, -4.6f);
     public static readonly Vector3 FollowAngles = new(24f, 0f, 0f);
-    public static readonly Vector3 WinFirst = new(-0.55f, 1.45f, -2.7f);
-    public static readonly Vector3 WinFirstRotate = new(8f, 16f, 0f);
-    public static readonly Vector3 WinPosition = new(0f, 1.7f, -3.6f);
+    public static readonly Vector3 WinFirst = new(-1.3f, 1.45f, -2.6f);
+    public static readonly Vector3 WinFirstRotate = new(8f, 20f, 0f);
+    public static readonly Vector3 WinPosition = new(-1.2f, 1.75f, -3.4f);
 
     /// <summary>
     /// Builds "Camera Holder" following <paramref name="follow"/> (the rig carried along the path) with "Main Camera"

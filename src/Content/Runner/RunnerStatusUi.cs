@@ -15,8 +15,8 @@ public sealed record RunnerStatusScreen(
     Transform ReferenceHats);
 
 /// <summary>
-/// Builds the run's own canvas: the reference display (the look to collect: one item of each category, shown by the
-/// level builder), the outfit status panel with four rows (row i: child 0 the category picture, child 1 the score
+/// Builds the run's own canvas (1920 × 1080 reference units): the reference display at the right edge (the look to
+/// collect: one item of each category, shown by the level builder), the outfit status panel with four rows (row i: child 0 the category picture, child 1 the score
 /// label, child 2 the caption) and the four flying score labels, which start hidden at scale 0 beside the character.
 /// The labels share one parent with the panel, so their targets (−446, −3 + 178·i) land on the rows' score labels.
 /// </summary>
@@ -32,11 +32,11 @@ public static class RunnerStatusUi
 
     public static RunnerStatusScreen Build()
     {
-        var canvas = UiFactory.Canvas("Run Status Canvas", new Vector2(1280, 720), 5);
+        var canvas = UiFactory.Canvas("Run Status Canvas", new Vector2(1920, 1080), 5);
         canvas.BlocksPointer = false;
         var root = canvas.Transform;
 
-        var area = UiFactory.Rect("Win Status", root, new Vector2(0, -280), new Vector2(10, 10));
+        var area = UiFactory.Rect("Win Status", root, new Vector2(0, -330), new Vector2(10, 10));
         var status = BuildStatus(area.Transform);
         var labels = BuildLabels(area.Transform);
         var (reference, slots) = BuildReference(root);
@@ -65,8 +65,8 @@ public static class RunnerStatusUi
         var labels = new Transform[4];
         for (int i = 0; i < 4; i++)
         {
-            var pill = UiFactory.Image("dressValue" + (i + 1), group.Transform, new Vector2(250, 170 + 95 * i), new Vector2(150, 64), Pink);
-            UiFactory.Label("Text", pill.Transform, Vector2.Zero, new Vector2(150, 64), "0%", 38, TextAlign.MiddleCenter, UiColors.White);
+            var pill = UiFactory.Image("dressValue" + (i + 1), group.Transform, new Vector2(430, 180 + 100 * i), new Vector2(150, 64), Pink);
+            UiFactory.Label("Text", pill.Transform, Vector2.Zero, new Vector2(150, 64), "", 38, TextAlign.MiddleCenter, UiColors.White);
             pill.Transform.LocalScale = Vector3.Zero;
             labels[i] = pill.Transform;
         }
@@ -76,18 +76,18 @@ public static class RunnerStatusUi
     static (SceneObject, Transform[]) BuildReference(Transform root)
     {
         var panel = UiFactory.Image("Reference", root, Vector2.Zero, Vector2.Zero, Panel);
-        panel.Rect.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 10), new Vector2(118, 500));
-        UiFactory.Label("Title", panel.Transform, new Vector2(0, 222), new Vector2(110, 40), "Get the look", 17, TextAlign.MiddleCenter, Ink);
+        panel.Rect.Set(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(170, 720));
+        UiFactory.Label("Title", panel.Transform, new Vector2(0, 322), new Vector2(160, 50), "Get the look", 25, TextAlign.MiddleCenter, Ink);
         // Head to toe; the returned order is shirts, pants, shoes, hats.
         ClothingKind[] order = [ClothingKind.Hat, ClothingKind.Shirt, ClothingKind.Pant, ClothingKind.Shoes];
         var slots = new Transform[4];
         for (int i = 0; i < order.Length; i++)
         {
             var kind = order[i];
-            var slot = UiFactory.Image("Reference " + ClothingCatalog.ContainerName(kind), panel.Transform, new Vector2(0, 148 - i * 108), new Vector2(100, 100), new Vector4(1f, 0.93f, 0.97f, 1f));
+            var slot = UiFactory.Image("Reference " + ClothingCatalog.ContainerName(kind), panel.Transform, new Vector2(0, 215 - i * 156), new Vector2(146, 146), new Vector4(1f, 0.93f, 0.97f, 1f));
             foreach (var item in ClothingCatalog.Of(kind))
             {
-                var picture = UiFactory.Image(item.Name, slot.Transform, Vector2.Zero, new Vector2(88, 88), UiColors.White, ClothingIcons.Paint(item));
+                var picture = UiFactory.Image(item.Name, slot.Transform, Vector2.Zero, new Vector2(128, 128), UiColors.White, ClothingIcons.Paint(item));
                 picture.RaycastTarget = false;
                 picture.Owner.SetActive(false);
             }
