@@ -80,8 +80,9 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.False(gm.gameLost);
         Assert.True(GlobalValues.coins >= 100);
         Assert.True(gm.playerSize < GamePlayScene.StartSize || !Enumerable.Any(EngineObject.FindAll<Block>()), "no block broken");
-        var worn = SceneObject.Find("Runner")!.Transform.FindDeep("Model")!;
-        Assert.Contains(Enumerable.Range(0, worn.ChildCount).Select(worn.GetChild), c => c.ChildCount > 4 && Enumerable.Range(0, c.ChildCount).Any(k => c.GetChild(k).Owner.ActiveSelf));
+        var girl = EngineObject.FindFirst<GirlModel>()!;
+        var kinds = new[] { ClothingKind.Shirt, ClothingKind.Pant, ClothingKind.Shoes, ClothingKind.Hat };
+        Assert.Contains(kinds, k => girl.Worn(k) is { } name && ClothingCatalog.Find(name) is { Starter: false });
         Assert.True(PathFollower.instance!.pathProgress is > 0.9f and <= 1f);
     }
 
