@@ -37,6 +37,7 @@ public static class RunnerRig
         character.AddComponent<ColliderCapsule>(c => { c.IsTrigger = true; c.Radius = 0.25f; c.Height = 1.6f; c.Center = new Vector3(0, 0.8f, 0); });
 
         var sizeLabel = RunnerParts.Text("Size", character.Transform, new Vector3(0, 2.2f, 0), "", 0.45f, new Color(1f, 1f, 1f));
+        sizeLabel.Owner.AddComponent<HideWhenWon>();
         character.AddComponent<PlayerSize>(s => s.sizeText = sizeLabel);
 
         var sparkle = RunnerParts.Node("Sparkle", character.Transform, new Vector3(0, 0.9f, 0));
