@@ -15,10 +15,11 @@ sealed partial class DeviceInput : IInputSource
     readonly HashSet<int> seenTouches = [];
     bool releaseAll;
     bool positionKnown;
-    Vector2? lastMouse;
 
     /// <summary>Asks the next poll to let go of everything (the window lost focus).</summary>
     public void ReleaseEverything() => releaseAll = true;
+
+    Vector2 lastDevicePointer = new(float.NaN);
 
     public void Poll(InputState input, int frame)
     {
@@ -31,9 +32,10 @@ sealed partial class DeviceInput : IInputSource
         }
         int height = Raylib.GetScreenHeight();
         var m = Raylib.GetMousePosition();
-        // Only a real move moves the pointer, so a script's pointer events are not undone on the next frame.
-        if (lastMouse != m) input.MovePointer(new Vector2(m.X, height - m.Y));
-        lastMouse = m;
+        // Only a real mouse movement moves the pointer, so a script's pointer is not pulled back every frame.
+        var pointer = new Vector2(m.X, height - m.Y);
+        if (pointer != lastDevicePointer) input.MovePointer(pointer);
+        lastDevicePointer = pointer;
 
         foreach (var (key, device) in KeyMap.Keyboard) Sync(input, key, Raylib.IsKeyPressed(device), Raylib.IsKeyDown(device));
         foreach (var (key, device) in KeyMap.Mouse) Sync(input, key, Raylib.IsMouseButtonPressed(device), Raylib.IsMouseButtonDown(device));

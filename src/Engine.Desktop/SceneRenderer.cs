@@ -53,12 +53,9 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
             cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
             if (cameras.Count == 0) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             for (int i = 0; i < cameras.Count; i++) DrawCamera(registry, cameras[i]);
-            // Screen layers are flat: no face culling, whatever winding the 3D passes left set.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableBackfaceCulling();
             drawLayers(world);
+            // The layers' last draws are still in the batch; a capture must see them.
             Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableBackfaceCulling();
             if (CapturePath is { } path) Capture(path);
         }
         finally

@@ -41,15 +41,14 @@ public static class GamePlayScene
         effects.AddComponent<ParticleManager>();
         RunnerParts.Burst(RunnerParts.Node("Block Break", effects.Transform), new Color(1f, 0.75f, 0.3f), 36, 5f, 0.18f, 1.2f);
 
-        var clothing = new ClothingCatalog.Materials();
         var pickups = b.Object("PickUps", null, new Vector3(0, -20, 0));
-        var shirts = ClothingCatalog.Container("Shirts", pickups.Transform, Clothes.Shirt, clothing, Vector3.Zero, 1f);
-        var pants = ClothingCatalog.Container("Pants", pickups.Transform, Clothes.Pant, clothing, Vector3.Zero, 1f);
-        var shoes = ClothingCatalog.Container("Shoes", pickups.Transform, Clothes.Shoes, clothing, Vector3.Zero, 1f);
-        var hats = ClothingCatalog.Container("Hats", pickups.Transform, Clothes.Hat, clothing, Vector3.Zero, 1f);
+        var shirts = PickUps(pickups.Transform, ClothingKind.Shirt);
+        var pants = PickUps(pickups.Transform, ClothingKind.Pant);
+        var shoes = PickUps(pickups.Transform, ClothingKind.Shoes);
+        var hats = PickUps(pickups.Transform, ClothingKind.Hat);
 
-        var rig = RunnerRig.Build(b, clothing);
-        var display = BuildReferenceDisplay(b, clothing);
+        var rig = RunnerRig.Build(b);
+        var screen = rig.Screen;
         var templates = new HurdleTemplates();
 
         var pathObject = b.Object("Level Path");
@@ -68,7 +67,7 @@ public static class GamePlayScene
             l.obstacleParent = hurdles.Transform;
             l.shirts = shirts; l.pents = pants; l.shoes = shoes; l.hats = hats;
             l.playershirts = rig.Shirts; l.playerpents = rig.Pants; l.playershoes = rig.Shoes; l.playerhats = rig.Hats;
-            l.refrenceshirts = display[0]; l.refrencepents = display[1]; l.refrenceshoes = display[2]; l.refrencehats = display[3];
+            l.refrenceshirts = screen.ReferenceShirts; l.refrencepents = screen.ReferencePants; l.refrenceshoes = screen.ReferenceShoes; l.refrencehats = screen.ReferenceHats;
         });
         // Runs right after the builder at creation: path, coins and block numbers fitted to the laid-out level.
         builder.AddComponent<LevelDressing>(d =>
@@ -177,24 +176,19 @@ public static class GamePlayScene
         return finish.Transform;
     }
 
+    /// <summary>Copies of each pick-up item.</summary>
+    public const int PickUpCopies = 3;
+
     /// <summary>
-    /// A showcase by the start: a stand with one hidden copy of every item per category (shirts, pants, shoes, hats);
-    /// the builder shows one placed item of each.
+    /// A hidden container of a category's pick-ups, named like the wearables they hand out. Each item comes in a few
+    /// copies, so long levels seldom run out (a gate hanging a copy hands out the same wearable).
     /// </summary>
-    static Transform[] BuildReferenceDisplay(SceneBuilder b, ClothingCatalog.Materials clothing)
+    static SceneObject PickUps(Transform parent, ClothingKind kind)
     {
-        var stand = b.Object("Reference Display", null, new Vector3(3.9f, 0, 6f));
-        stand.Transform.LocalEulerAngles = new Vector3(0, 200f, 0);
-        var wood = RunnerParts.Plain("Stand", new Color(0.98f, 0.9f, 0.8f));
-        RunnerParts.Shape("Base", stand.Transform, PrimitiveShape.Cylinder, wood, new Vector3(0, 0.1f, 0), new Vector3(1.1f, 0.1f, 1.1f));
-        RunnerParts.Shape("Pole", stand.Transform, PrimitiveShape.Cylinder, wood, new Vector3(0, 0.95f, -0.2f), new Vector3(0.08f, 0.9f, 0.08f));
-        RunnerParts.Text("Caption", stand.Transform, new Vector3(0, 2.3f, 0), "Look of the day", 0.3f, new Color(0.4f, 0.2f, 0.5f));
-        return
-        [
-            ClothingCatalog.Container("Shirts", stand.Transform, Clothes.Shirt, clothing, new Vector3(0, 1.25f, 0), 1f).Transform,
-            ClothingCatalog.Container("Pants", stand.Transform, Clothes.Pant, clothing, new Vector3(0, 0.85f, 0), 1f).Transform,
-            ClothingCatalog.Container("Shoes", stand.Transform, Clothes.Shoes, clothing, new Vector3(0, 0.28f, 0), 1f).Transform,
-            ClothingCatalog.Container("Hats", stand.Transform, Clothes.Hat, clothing, new Vector3(0, 1.95f, 0), 0.9f).Transform,
-        ];
+        var box = RunnerParts.Node(ClothingCatalog.ContainerName(kind), parent);
+        for (int copy = 0; copy < PickUpCopies; copy++)
+            foreach (var item in ClothingCatalog.PickUps(kind))
+                ClothingDisplay.Build(item, box.Transform, 1.1f).SetActive(false);
+        return box;
     }
 }

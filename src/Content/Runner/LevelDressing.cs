@@ -138,3 +138,12 @@ public sealed class LevelDressing : Behaviour
         foreach (var block in singles) block.startingSize = costly;
     }
 }
+
+/// <summary>Hides its object once the run is won, so the close-up win shots are not covered by it.</summary>
+public sealed class HideWhenWon : Behaviour
+{
+    protected override void OnFrame()
+    {
+        if (GameManager.instance is { gameWon: true }) Owner.SetActive(false);
+    }
+}

@@ -81,7 +81,9 @@ sealed class RunnerAutopilot : IInputSource
         // Between hurdles: the coin row's lane; close to the next hurdle: its safest lane.
         int row = (int)MathF.Floor(runner / 10f);
         float intoRow = runner - row * 10f;
-        if (intoRow > 0.8f && intoRow < 6.6f && CoinLane(runner) is { } coin) return coin;
+        // Still inside the row just reached: keep its lane until clear of its blocks.
+        if (intoRow < 1.2f && HurdleAt(row * 10f, level) is { } current) return SafeLane(current);
+        if (intoRow < 6.6f && CoinLane(runner) is { } coin) return coin;
         var next = HurdleAt((row + 1) * 10f, level);
         return next is null ? 0f : SafeLane(next);
     }

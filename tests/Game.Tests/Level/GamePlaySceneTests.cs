@@ -1,0 +1,111 @@
+using Zumbalo.Content;
+using Zumbalo.Content.Runner;
+using Zumbalo.Engine;
+using Zumbalo.Game.Tests.Player;
+
+namespace Zumbalo.Game.Tests.Level;
+
+public sealed class GamePlaySceneTests : IDisposable
+{
+    public GamePlaySceneTests() => RunnerFixture.ClearStatics();
+    public void Dispose() => RunnerFixture.ClearStatics();
+
+    [Fact]
+    public void The_scene_is_at_build_index_2_and_the_level_table_grows_over_levels_0_to_18()
+    {
+        Assert.Equal(19, GamePlayScene.LevelSizes.Length);
+        for (int i = 1; i < 19; i++) Assert.True(GamePlayScene.LevelSizes[i] > GamePlayScene.LevelSizes[i - 1]);
+        var list = GameContent.BuildList();
+        Assert.True(list.TryResolve("GamePlay", out int index));
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Name is "LoadingScene" or "MainMenu") Assert.True(i < index);
+            if (list[i].Name is "DressUp") Assert.True(i > index);
+        }
+    }
+
+    public static TheoryData<int> Levels => [.. Enumerable.Range(0, 19)];
+
+    /// <summary>
+    /// Every level has a way through (the cheapest block of each row costs less, in total, than the starting size)
+    /// and no level forgives running straight: the middle of the first block row is deadly.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_level_is_winnable_with_care_and_lost_by_running_straight(int level)
+    {
+        using var sim = RunnerFixture.GamePlay(level);
+        sim.Frame();
+        var manager = EngineObject.FindFirst<LevelManager>()!;
+        Assert.Equal(level, manager.levelNumber);
+        Assert.Equal("Level  " + level, manager.textLevel!.Text);
+        var hurdles = manager.obstacleParent!;
+        Assert.Equal((int)MathF.Ceiling(GamePlayScene.LevelSizes[level]), hurdles.ChildCount);
+
+        int cost = 0;
+        bool firstRow = true;
+        for (int i = 0; i < hurdles.ChildCount; i++)
+        {
+            var blocks = hurdles.GetChild(i).Owner.GetComponentsInChildren<Block>(true).OrderBy(b => b.Transform.Position.X).ToArray();
+            if (blocks.Length < 3) continue;
+            cost += blocks.Min(b => b.startingSize);
+            if (firstRow) Assert.True(blocks[1].startingSize >= GamePlayScene.StartSize);
+            firstRow = false;
+        }
+        Assert.True(cost < GamePlayScene.StartSize, $"the cheapest way costs {cost}");
+        Assert.NotEmpty(SceneObject.FindAllWithTag("PickUp"));
+        Assert.Empty(sim.Log.Errors);
+    }
+
+    static void Play(Simulation sim, IInputSource input, int maxSeconds = 60)
+    {
+        for (int i = 0; i < 60 * maxSeconds; i++)
+        {
+            sim.Frame(input);
+            if (RunnerFixture.Game.gameWonOver || RunnerFixture.Game.gameLost) return;
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(9, 3)]
+    [InlineData(18, 5)]
+    public void A_careful_run_collects_coins_dresses_up_breaks_blocks_and_wins(int level, int seed)
+    {
+        using var sim = RunnerFixture.GamePlay(level, seed);
+        Preferences.SetInt("Sound", 1);
+        Play(sim, new RunnerAutopilot());
+        var gm = RunnerFixture.Game;
+        Assert.True(gm.gameWon && gm.gameWonOver, $"lost at z {PathFollower.instance!.Transform.Position.Z}, size {gm.playerSize}");
+        Assert.False(gm.gameLost);
+        Assert.True(GlobalValues.coins >= 100);
+        Assert.True(gm.playerSize < GamePlayScene.StartSize || !Enumerable.Any(EngineObject.FindAll<Block>()), "no block broken");
+        var girl = EngineObject.FindFirst<GirlModel>()!;
+        var kinds = new[] { ClothingKind.Shirt, ClothingKind.Pant, ClothingKind.Shoes, ClothingKind.Hat };
+        Assert.Contains(kinds, k => girl.Worn(k) is { } name && ClothingCatalog.Find(name) is { Starter: false });
+        Assert.True(PathFollower.instance!.pathProgress is > 0.9f and <= 1f);
+    }
+
+    [Fact]
+    public void Holding_the_middle_loses_at_the_first_block_row()
+    {
+        using var sim = RunnerFixture.GamePlay(0);
+        var script = InputScript.Parse("10 pointer-down 640 360\n12 pointer-up\n14 pointer-down 640 180\n");
+        Play(sim, script);
+        Assert.True(RunnerFixture.Game.gameLost);
+        Assert.False(RunnerFixture.Game.gameWon);
+    }
+
+    [Fact]
+    public void The_winning_script_wins_level_0_through_the_whole_victory_sequence()
+    {
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Runner", "gameplay-win.txt"));
+        var script = InputScript.Parse(text);
+        using var sim = RunnerFixture.GamePlay(0);
+        sim.Frames(script.LastFrame, script);
+        var gm = RunnerFixture.Game;
+        Assert.True(gm.gameWon);
+        Assert.True(gm.gameWonOver);
+        Assert.Contains("\"gameWonOver\": true", StateDump.ToJson(sim.World));
+    }
+}
