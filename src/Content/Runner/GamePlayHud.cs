@@ -10,6 +10,7 @@ public static class GamePlayHud
     {
         var hud = HudBuilder.Build(b);
         refs.Collisions.coinText = hud.CoinText;
+        refs.Level.textLevel = hud.CourseText;
         hud.Settings.playerCollisions = refs.Collisions;
         return hud;
     }

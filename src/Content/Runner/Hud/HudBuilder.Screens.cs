@@ -100,7 +100,7 @@ public static partial class HudBuilder
     }
 
     /// <summary>The settings screen over the start menu: sound and vibration toggles and a close button.</summary>
-    static SceneObject BuildSettings(Transform root, UIManager manager, out SoundManager sound)
+    static SceneObject BuildSettings(Transform root, UIManager manager, out SoundManager sound, out UiLabel course)
     {
         var settings = Stretched("Setting UI", root);
         // Opening scales the screen up to full size; the shade reaches past the edges so it covers the screen meanwhile.
@@ -118,7 +118,9 @@ public static partial class HudBuilder
         Text("Sound Caption", c, Center, new Vector2(-115, -88), new Vector2(220, 40), "SOUND", 28, HudArt.Ink, shadow: false);
         var vibrateButton = IconButton("Vibrate Button", c, Center, new Vector2(115, 16), 140, HudArt.Pink, HudArt.PinkDark, "vibrate");
         Text("Vibrate Caption", c, Center, new Vector2(115, -88), new Vector2(220, 40), "VIBRATION", 28, HudArt.Ink, shadow: false);
-        Text("Hint", c, Center, new Vector2(0, -140), new Vector2(480, 32), "Tap to switch on or off", 22, new Vector4(HudArt.Ink.X, HudArt.Ink.Y, HudArt.Ink.Z, 0.7f), shadow: false);
+        Text("Hint", c, Center, new Vector2(0, -136), new Vector2(480, 32), "Tap to switch on or off", 22, new Vector4(HudArt.Ink.X, HudArt.Ink.Y, HudArt.Ink.Z, 0.7f), shadow: false);
+        // The level builder names the course it laid out here (its own label, counted from 0).
+        course = Text("Course", c, Center, new Vector2(0, -168), new Vector2(480, 24), "", 17, new Vector4(HudArt.Ink.X, HudArt.Ink.Y, HudArt.Ink.Z, 0.45f), shadow: false);
 
         var close = IconButton("Close Button", c, Center, new Vector2(262, 168), 76, HudArt.Red, HudArt.RedDark, "close");
         close.OnClick.AddListener(manager.CloseSettings);

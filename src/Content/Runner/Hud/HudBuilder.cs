@@ -16,6 +16,9 @@ public sealed class LevelHud
     /// <summary>The coin counter; the runner writes the coin total into it.</summary>
     public required UiLabel CoinText { get; init; }
 
+    /// <summary>A small label on the settings screen for the level builder's own level label.</summary>
+    public required UiLabel CourseText { get; init; }
+
     public required SceneObject AdvertNotice { get; init; }
     public required SceneObject ShareNotice { get; init; }
     public required multiplyNumber Multiplier { get; init; }
@@ -48,7 +51,7 @@ public static partial class HudBuilder
         var tutorial = BuildTutorial(root);
         var win = BuildWin(root, manager, out var multiplier, out var meter, out var share, out var next, out var claim);
         var lose = BuildLose(root, manager, out var restart);
-        var settings = BuildSettings(root, manager, out var sound);
+        var settings = BuildSettings(root, manager, out var sound, out var course);
 
         var notices = UiFactory.Canvas("Notice Canvas", sortOrder: 40);
         var advertNotice = Notice(notices.Transform, "Advert Notice", "No video available right now. Please try again in a moment!");
@@ -71,7 +74,7 @@ public static partial class HudBuilder
         foreach (var screen in new[] { win, lose, settings }) screen.SetActive(false);
         return new LevelHud
         {
-            Manager = manager, Starter = starter, Settings = sound, CoinText = coinText, AdvertNotice = advertNotice, ShareNotice = shareNotice,
+            Manager = manager, Starter = starter, Settings = sound, CoinText = coinText, CourseText = course, AdvertNotice = advertNotice, ShareNotice = shareNotice,
             Multiplier = multiplier, Meter = meter, Share = share, StartButton = startButton, NextButton = next, ClaimButton = claim, RestartButton = restart,
         };
     }
