@@ -10,6 +10,9 @@ public sealed class GirlModel : Component
 {
     public AnimationController? body;
 
+    /// <summary>The body's materials, shared by all its parts: retint or texture them to change the whole character.</summary>
+    public Material? skin, suit;
+
     /// <summary>Containers indexed by <see cref="ClothingKind"/>.</summary>
     public SceneObject?[] containers = new SceneObject?[6];
 
