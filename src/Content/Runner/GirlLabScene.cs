@@ -79,10 +79,12 @@ public sealed class GirlPoser : Behaviour
     public string? trigger;
     public float delay;
     float clock;
+    GirlModel? model;
+
+    protected override void OnStart() => model = GetComponent<GirlModel>();
 
     protected override void OnFrame()
     {
-        var model = GetComponent<GirlModel>();
         if (model is null) return;
         clock += Time.Delta;
         Apply(model.body);

@@ -26,6 +26,13 @@ public sealed class GirlModel : Component
     public SceneObject? shoes => Container(ClothingKind.Shoes);
     public SceneObject? hats => Container(ClothingKind.Hat);
 
+    /// <summary>Plays a state ("Idle", "Run", "Win 2" …) at once on the body and every layer, so they stay in step (menus, previews).</summary>
+    public void Play(string state)
+    {
+        body?.Play(state, 0f);
+        foreach (var layer in layers) layer.Play(state, 0f);
+    }
+
     /// <summary>Shows exactly the named item of its category; false (and nothing changes) for an unknown name.</summary>
     public bool Wear(string itemName)
     {
