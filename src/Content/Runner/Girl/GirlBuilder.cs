@@ -89,9 +89,11 @@ public static class GirlBuilder
         GirlMeshes.Part(h, "Fringe", PrimitiveShape.Sphere, hair, new Vector3(0.06f, 0.245f, 0.12f), new Vector3(0.14f, 0.08f, 0.08f), new Vector3(-10f, 0, -25f));
         foreach (float side in (float[])[-1f, 1f])
             GirlMeshes.Part(h, "Lock", PrimitiveShape.Capsule, hair, new Vector3(side * 0.142f, 0.09f, -0.015f), new Vector3(0.075f, 0.11f, 0.1f), new Vector3(0, 0, side * -6f));
-        GirlMeshes.Part(h, "Ponytail", PrimitiveShape.Capsule, hair, new Vector3(0, 0.16f, -0.21f), new Vector3(0.13f, 0.16f, 0.12f), new Vector3(-28f, 0, 0));
-        GirlMeshes.Part(h, "Tip", PrimitiveShape.Sphere, hair, new Vector3(0, 0.03f, -0.24f), new Vector3(0.09f, 0.1f, 0.09f));
-        GirlMeshes.Part(h, "Tie", PrimitiveShape.Sphere, tie, new Vector3(0, 0.27f, -0.175f), new Vector3(0.075f));
+        // The ponytail hangs from its own joint, so the clips can swing it.
+        var tail = j[Ponytail];
+        GirlMeshes.Part(tail, "Tail", PrimitiveShape.Capsule, hair, new Vector3(0, -0.11f, -0.035f), new Vector3(0.13f, 0.16f, 0.12f), new Vector3(-28f, 0, 0));
+        GirlMeshes.Part(tail, "Tip", PrimitiveShape.Sphere, hair, new Vector3(0, -0.24f, -0.065f), new Vector3(0.09f, 0.1f, 0.09f));
+        GirlMeshes.Part(tail, "Tie", PrimitiveShape.Sphere, tie, Vector3.Zero, new Vector3(0.075f));
 
         foreach (var (arm, forearm) in new[] { (ArmL, ForearmL), (ArmR, ForearmR) })
         {
