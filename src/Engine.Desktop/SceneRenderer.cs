@@ -244,6 +244,8 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
     {
         CapturePath = null;
         Captured = true;
+        // Shapes and text still queued in the batch are not on the screen yet.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
