@@ -96,19 +96,19 @@ public static partial class MainMenuScene
         if (val == 0)
         {
             icon = Image("Icon", t, art.Outfit(index).sprite, UiColors.White);
-            Place(icon.Rect, new Vector2(0.5f), new Vector2(0, 24), new Vector2(112, 82));
+            Place(icon.Rect, new Vector2(0.5f), new Vector2(0, 30), new Vector2(104, 70));
         }
         else
         {
             icon = Image("Icon", t, art.Rounded(32, 32, 16), item.Main.ToVector4());
-            Place(icon.Rect, new Vector2(0.5f), new Vector2(0, 24), new Vector2(80, 80));
+            Place(icon.Rect, new Vector2(0.5f), new Vector2(0, 30), new Vector2(70, 70));
             var dot = Image("Detail", icon.Transform, art.Rounded(32, 32, 16), item.Second.ToVector4());
             Place(dot.Rect, new Vector2(0.5f), new Vector2(0, 0), new Vector2(30, 30));
             dot.RaycastTarget = false;
         }
         icon.RaycastTarget = false;
         var name = Text("Name", t, item.Name, 24, TextAlign.MiddleCenter, MenuArt.Ink, bold: true);
-        Place(name.Rect, new Vector2(0.5f), new Vector2(0, -34), new Vector2(160, 30));
+        Place(name.Rect, new Vector2(0.5f), new Vector2(0, -22), new Vector2(160, 30));
         var sparkle = Image("Sparkle", t, MenuArt.Glow(), new Vector4(1f, 1f, 1f, 0.8f));
         Place(sparkle.Rect, new Vector2(1, 1), new Vector2(-10, -8), new Vector2(26, 26));
         sparkle.RaycastTarget = false;
@@ -118,7 +118,7 @@ public static partial class MainMenuScene
         marker.RaycastTarget = false;
         marker.Owner.AddComponent<LockCheck>();
         var price = Image("Price", marker.Transform, art.Card(new Vector2(124, 40), 20), MenuArt.Gold);
-        Place(price.Rect, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(124, 40));
+        Place(price.Rect, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(124, 38));
         price.RaycastTarget = false;
         var priceText = Text("Text", price.Transform, item.Price.ToString(CultureInfo.InvariantCulture), 26, TextAlign.MiddleCenter, MenuArt.Ink, bold: true);
         priceText.Rect.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(14, 0), new Vector2(-30, 0));
@@ -126,7 +126,7 @@ public static partial class MainMenuScene
         Place(priceCoin.Rect, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(30, 30));
         priceCoin.RaycastTarget = false;
         var advert = Image("Ad", marker.Transform, art.Card(new Vector2(124, 40), 20), MenuArt.Violet);
-        Place(advert.Rect, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(124, 40));
+        Place(advert.Rect, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(124, 38));
         advert.RaycastTarget = false;
         var advertText = Text("Text", advert.Transform, "FREE", 24, TextAlign.MiddleCenter, UiColors.White, bold: true);
         advertText.Rect.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(14, 0), new Vector2(-30, 0));
@@ -134,7 +134,7 @@ public static partial class MainMenuScene
         Place(play.Rect, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(24, 24));
         play.RaycastTarget = false;
         var padlock = Image("Padlock", marker.Transform, MenuArt.Padlock(), UiColors.White);
-        Place(padlock.Rect, new Vector2(0.5f), new Vector2(0, 26), new Vector2(40, 46));
+        Place(padlock.Rect, new Vector2(0.5f), new Vector2(0, 30), new Vector2(36, 42));
         padlock.RaycastTarget = false;
         price.Owner.SetActive(item.Cost == ItemCost.Coins);
         advert.Owner.SetActive(item.Cost == ItemCost.Advert);

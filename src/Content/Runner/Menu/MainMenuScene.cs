@@ -40,9 +40,9 @@ public static partial class MainMenuScene
         });
 
         var canvas = UiFactory.Canvas("Menu Canvas");
-        BuildMainScreen(canvas.Transform, art, menu);
+        var mainScreen = BuildMainScreen(canvas.Transform, art, menu);
         var shop = BuildShop(canvas.Transform, art, menu);
-        shop.Owner.AddComponent<ShowWhileActive>(s => { s.shown = [shopStage]; s.hidden = [menuStage]; });
+        shop.Owner.AddComponent<ShowWhileActive>(s => { s.shown = [shopStage]; s.hidden = [menuStage, mainScreen]; });
         var popups = UiFactory.Canvas("Popup Canvas", sortOrder: 10);
         BuildSettings(popups.Transform, art, menu);
         BuildPrivacyInfo(popups.Transform, art, menu);
@@ -164,8 +164,11 @@ public static partial class MainMenuScene
 
     // The main screen.
 
-    static void BuildMainScreen(Transform root, MenuArt art, MainMenu menu)
+    static SceneObject BuildMainScreen(Transform canvas, MenuArt art, MainMenu menu)
     {
+        var screen = UiFactory.Rect("Main Screen", canvas, Vector2.Zero, Vector2.Zero);
+        screen.Stretch();
+        var root = screen.Transform;
         var balance = Image("Balance", root, art.Card(new Vector2(220, 64), 32), new Vector4(0.22f, 0.12f, 0.32f, 0.75f));
         Place(balance.Rect, new Vector2(0, 1), new Vector2(24, -20), new Vector2(220, 64));
         var coin = Image("Coin", balance.Transform, MenuArt.Coin(), UiColors.White);
@@ -206,6 +209,7 @@ public static partial class MainMenuScene
         level.Rect.Stretch();
         menu.nextButton = Pill("Play", root, art, "PLAY", MenuArt.Green, 58, new Vector2(360, 112));
         Place(menu.nextButton.Rect, new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(360, 112));
+        return screen.Owner;
     }
 
     static void ShowAdsRemoved(UiButton button)
