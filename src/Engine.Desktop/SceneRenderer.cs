@@ -244,7 +244,7 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
     {
         CapturePath = null;
         Captured = true;
-        // Shapes and text still queued in the batch are not on the screen yet.
+        // What the layers queued is still in the batch: draw it first, or the picture misses the UI.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
