@@ -89,7 +89,7 @@ public sealed class MainMenu : Behaviour
         Wire(closeShop, nameof(closeShop), CloseShop);
         Wire(accessories, nameof(accessories), Accessory);
         Wire(weapon, nameof(weapon), Weapon);
-        Wire(sharingOpen, nameof(sharingOpen), Share);
+        sharingOpen?.OnClick.AddListener(Share);
         Wire(PrivacyBtn, nameof(PrivacyBtn), PrivacyOpen);
         Wire(rejectPrivacy1, nameof(rejectPrivacy1), PrivacyClose);
         Wire(acceptPrivacy, nameof(acceptPrivacy), AcceptPolicy);
