@@ -136,3 +136,31 @@ public sealed class ConsentAndPagesTests
         else Assert.True(f.Sim.Log.Contains(LogLevel.Error, "Scene \"GamePlay\" is not in the build list."));
     }
 }
+
+public sealed class AdvertCoverTests
+{
+    static void Click(MenuFixture f, System.Numerics.Vector2 at)
+    {
+        f.Sim.Frame(i => i.PointerDown(at));
+        f.Sim.Frame(i => i.PointerUp());
+    }
+
+    [Fact]
+    public void Taps_on_a_full_screen_advert_do_not_reach_the_menu_beneath_it()
+    {
+        using var f = new MenuFixture(() => GlobalValues.preformOnce = 1);
+        f.Sim.Seconds(1f);
+        Assert.IsType<AppOpenAdvert>(AdvertService.Current.Showing);
+        var settings = new System.Numerics.Vector2(1160, 720 - 52);   // the settings button, under the advert
+        Click(f, settings);
+        Assert.False(f.Menu.settingPanel!.ActiveSelf);
+
+        var close = AdvertService.Current.CloseButtonRect;
+        Click(f, new System.Numerics.Vector2(close.X + close.Width / 2, close.Y + close.Height / 2));
+        Assert.Null(AdvertService.Current.Showing);
+        Assert.False(f.Menu.settingPanel.ActiveSelf);                   // the closing tap pressed nothing
+
+        Click(f, settings);                                             // with the advert gone the menu answers
+        Assert.True(f.Menu.settingPanel.ActiveSelf);
+    }
+}
