@@ -54,6 +54,8 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
             if (cameras.Count == 0) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             for (int i = 0; i < cameras.Count; i++) DrawCamera(registry, cameras[i]);
             drawLayers(world);
+            // The layers' last draws are still in the batch; a capture must see them.
+            Rlgl.DrawRenderBatchActive();
             if (CapturePath is { } path) Capture(path);
         }
         finally

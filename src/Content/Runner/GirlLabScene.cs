@@ -1,0 +1,89 @@
+using System.Numerics;
+using Zumbalo.Engine;
+
+namespace Zumbalo.Content.Runner;
+
+/// <summary>
+/// A line-up of the runner's character in different outfits: one running, four dancing victory dances and one
+/// fallen, on a stage, so the model, its clothes and its clips can be looked at together.
+/// </summary>
+public static class GirlLabScene
+{
+    [SceneEntry("GirlLab", 160)]
+    public static void Build(SceneBuilder b) => Stage(b, new Vector3(0, 1.5f, -5.6f), 50f);
+
+    /// <summary>The same line-up seen close, for the faces and the cloth.</summary>
+    [SceneEntry("GirlPortrait", 161)]
+    public static void Portrait(SceneBuilder b) => Stage(b, new Vector3(-2.0f, 1.35f, -2.6f), 40f);
+
+    static void Stage(SceneBuilder b, Vector3 eye, float fieldOfView)
+    {
+        RenderSettings.AmbientLight = new Color(0.5f, 0.48f, 0.55f);
+        RenderSettings.SkyColor = new Color(0.55f, 0.75f, 1f);
+        RenderSettings.HorizonColor = new Color(1f, 0.88f, 0.92f);
+        RenderSettings.Fog = false;
+
+        var cam = b.Object("Main Camera", null, eye);
+        cam.Tag = Camera.MainCameraTag;
+        cam.AddComponent<Camera>(c => c.FieldOfView = fieldOfView);
+        cam.Transform.LookAt(new Vector3(eye.X, 0.95f, 0));
+        var sun = b.Object("Sun");
+        sun.Transform.EulerAngles = new Vector3(40, 25, 0);
+        sun.AddComponent<Light>(l => { l.Kind = LightKind.Directional; l.Color = new Color(1f, 0.97f, 0.92f); l.Intensity = 1f; });
+
+        var stage = Shapes.Create(PrimitiveShape.Cylinder, new Material("Stage") { Color = new Color(0.98f, 0.78f, 0.86f) }, "Stage");
+        stage.Transform.Position = new Vector3(0, -0.05f, 0.6f);
+        stage.Transform.LocalScale = new Vector3(9f, 0.05f, 4f);
+        stage.GetComponent<MeshDrawer>()!.ReceivesShadows = true;
+        stage.GetComponent<MeshDrawer>()!.CastsShadows = false;
+
+        (string[] outfit, string? trigger, bool run)[] cast =
+        [
+            (["Tee Pink", "Jeans Blue", "Sneakers White", "Cap Red"], null, true),
+            (["Crop Lemon", "Skirt Red", "Heels Red", "Sun Hat Straw"], "win 0", false),
+            (["Dress Rose", "Boots Brown", "Crown Gold", "Shades Heart"], "win 2", false),
+            (["Hoodie Mint", "Leggings Purple", "Sneakers Blue", "Beanie Teal"], "win 1", false),
+            (["Tee Stripes", "Skirt Plaid", "Boots Brown", "Visor Sky"], "win 4", false),
+            (["Tank Coral", "Shorts Yellow", "Sneakers White", "Shades Black"], "die", false),
+        ];
+        for (int i = 0; i < cast.Length; i++)
+        {
+            var girl = GirlBuilder.Build(null);
+            girl.Transform.Position = new Vector3(-3.3f + i * 1.32f, 0, i == cast.Length - 1 ? 1.2f : 0f);
+            girl.Transform.EulerAngles = new Vector3(0, 180f + (i - 2.5f) * -6f, 0);
+            var model = girl.GetComponent<GirlModel>()!;
+            foreach (var item in cast[i].outfit)
+            {
+                if (ClothingCatalog.Find(item)?.Kind == ClothingKind.Dress) { model.TakeOff(ClothingKind.Shirt); model.TakeOff(ClothingKind.Pant); }
+                model.Wear(item);
+            }
+            var (_, trigger, run) = cast[i];
+            girl.AddComponent<GirlPoser>(p => { p.run = run; p.trigger = trigger; p.delay = 0.5f + i * 0.15f; });
+        }
+    }
+}
+
+/// <summary>Sets the same parameters on a character's body and on every clothing layer: "run", and one trigger after a delay.</summary>
+public sealed class GirlPoser : Behaviour
+{
+    public bool run;
+    public string? trigger;
+    public float delay;
+    float clock;
+
+    protected override void OnFrame()
+    {
+        var model = GetComponent<GirlModel>();
+        if (model is null) return;
+        clock += Time.Delta;
+        Apply(model.body);
+        foreach (var layer in model.layers) Apply(layer);
+    }
+
+    void Apply(AnimationController? c)
+    {
+        if (c is null) return;
+        c.SetBool(GirlClips.RunParameter, run);
+        if (trigger is not null && clock >= delay) c.SetTrigger(trigger);
+    }
+}
