@@ -288,10 +288,11 @@ public sealed class MainMenu : Behaviour
         return texture;
     }
 
+    /// <summary>The outfit's material takes the texture; every part that shares it (a dress of several pieces) changes.</summary>
     internal static void Wear(Drawable? character, Texture? texture)
     {
         if (character is null || texture is null) return;
-        if (character.Material is { } material) material.MainTexture = texture;
+        if (character.SharedMaterial is { } material) material.MainTexture = texture;
     }
 
     internal static void PlayVictory(AnimationController? controller, int number)

@@ -132,12 +132,12 @@ public sealed class ShopTests
         f.Tap(Accessories, 1);                                       // and choose its victory dance
         Assert.Equal((3, 1, 1), (GlobalValues.currentlyselectedGun, GlobalValues.currentlyselectedAccessories, GlobalValues.animValue));
         Assert.Equal(400, GlobalValues.coinsFinal);
-        Assert.Equal("Mint", f.Menu.RealGirl!.Material!.MainTexture!.Name);
+        Assert.Equal("Mint", f.Menu.RealGirl!.SharedMaterial!.MainTexture!.Name);
 
         MenuFixture.ResetProcess();
         GoogleAdmobController.s_Instance = f.Ads;                    // the controller lives on in this process
         f.LoadMenu();
-        Assert.Equal("Mint", f.Menu.RealGirl!.Material!.MainTexture!.Name);
+        Assert.Equal("Mint", f.Menu.RealGirl!.SharedMaterial!.MainTexture!.Name);
         Assert.Equal("Win 1", f.Menu.AnimGirl!.CurrentStateName);
         f.OpenShop(Accessories);
         Assert.False(f.Locked(Outfits, 3));
@@ -155,8 +155,8 @@ public sealed class ShopTests
         using var f = Accepted();
         f.OpenShop(Outfits);
         f.Tap(Outfits, 4);                                           // Galaxy: locked behind an advert
-        Assert.Equal("Galaxy", f.Menu.GirlStuff!.Material!.MainTexture!.Name);
-        Assert.Equal("Daisy", f.Menu.RealGirl!.Material!.MainTexture!.Name);
+        Assert.Equal("Galaxy", f.Menu.GirlStuff!.SharedMaterial!.MainTexture!.Name);
+        Assert.Equal("Daisy", f.Menu.RealGirl!.SharedMaterial!.MainTexture!.Name);
         Assert.Equal((4, 0), (GlobalValues.selectedGun, GlobalValues.currentlyselectedGun));
         AdvertService.Current.CloseShowing();
 
@@ -166,8 +166,8 @@ public sealed class ShopTests
         f.OpenShop(Outfits);
         Assert.Equal(0, GlobalValues.currentlyselectedGun);          // the start-up highlight does not equip it
         Assert.Equal(MainMenu.HighlightedSpriteName, ShopSlot.Image(f.Slot(Outfits, 0))!.Sprite!.Name);
-        Assert.Equal("Galaxy", f.Menu.GirlStuff!.Material!.MainTexture!.Name);
-        Assert.Equal("Daisy", f.Menu.RealGirl!.Material!.MainTexture!.Name);
+        Assert.Equal("Galaxy", f.Menu.GirlStuff!.SharedMaterial!.MainTexture!.Name);
+        Assert.Equal("Daisy", f.Menu.RealGirl!.SharedMaterial!.MainTexture!.Name);
     }
 
     [Fact]

@@ -51,17 +51,17 @@ public static partial class MainMenuScene
 
     // The 3D stage.
 
-    static void BuildStage(SceneBuilder b, out SceneObject stage, out MenuGirlPlaceholder.Girl girl)
+    static void BuildStage(SceneBuilder b, out SceneObject stage, out MenuGirl girl)
     {
         RenderSettings.SkyColor = new Color(0.62f, 0.52f, 0.95f);
         RenderSettings.HorizonColor = new Color(1f, 0.8f, 0.85f);
         RenderSettings.AmbientLight = new Color(0.55f, 0.5f, 0.6f);
         RenderSettings.Fog = false;
 
-        var cam = b.Object("Main Camera", null, new Vector3(0, 1.5f, -6f));
+        var cam = b.Object("Main Camera", null, new Vector3(0, 1.45f, -5.2f));
         cam.Tag = Camera.MainCameraTag;
         cam.AddComponent<Camera>(c => c.FieldOfView = 42f);
-        cam.Transform.LookAt(new Vector3(0, 1.05f, 0));
+        cam.Transform.LookAt(new Vector3(0, 1.08f, 0));
         var sun = b.Object("Sun");
         sun.Transform.EulerAngles = new Vector3(40, -30, 0);
         sun.AddComponent<Light>(l => { l.Kind = LightKind.Directional; l.Color = new Color(1f, 0.95f, 0.9f); l.Intensity = 0.95f; });
@@ -72,20 +72,16 @@ public static partial class MainMenuScene
 
         stage = b.Object("Menu Stage");
         Pedestal(stage.Transform, Vector3.Zero);
-        // The girl builder's character replaces this stand-in when it is merged.
-        girl = MenuGirlPlaceholder.Build(b, "Menu Girl", Vector3.Zero, 180f);
-        girl.Root.Transform.SetParent(stage.Transform, true);
+        girl = MenuGirl.Build(stage, "Menu Girl", Vector3.Zero, 180f);
     }
 
-    static void BuildShopStage(SceneBuilder b, MenuArt art, out SceneObject stage, out MenuGirlPlaceholder.Girl girl,
+    static void BuildShopStage(SceneBuilder b, MenuArt art, out SceneObject stage, out MenuGirl girl,
         out SceneObject accessoryStuff, out SceneObject weaponStuff)
     {
         stage = b.Object("Shop Stage");
-        var at = new Vector3(-2.35f, 0, 0.4f);
+        var at = new Vector3(-2.15f, 0, 0.3f);
         Pedestal(stage.Transform, at);
-        // The girl builder's character replaces this stand-in when it is merged.
-        girl = MenuGirlPlaceholder.Build(b, "Shop Girl", at, 165f);
-        girl.Root.Transform.SetParent(stage.Transform, true);
+        girl = MenuGirl.Build(stage, "Shop Girl", at, 160f);
 
         accessoryStuff = b.Object("Accessory Previews", girl.Head);
         for (int i = 0; i < ShopCatalogue.Accessories.Length; i++)
@@ -105,10 +101,10 @@ public static partial class MainMenuScene
     {
         var top = Shapes.Create(PrimitiveShape.Cylinder, new Material("Pedestal") { Color = new Color(1f, 0.97f, 0.98f) }, "Pedestal", parent);
         top.Transform.LocalPosition = at + new Vector3(0, -0.04f, 0);
-        top.Transform.LocalScale = new Vector3(1.7f, 0.08f, 1.7f);
+        top.Transform.LocalScale = new Vector3(1.3f, 0.08f, 1.3f);
         var rim = Shapes.Create(PrimitiveShape.Cylinder, new Material("Pedestal Rim") { Color = new Color(1f, 0.5f, 0.7f) }, "Pedestal Rim", parent);
         rim.Transform.LocalPosition = at + new Vector3(0, -0.1f, 0);
-        rim.Transform.LocalScale = new Vector3(1.85f, 0.06f, 1.85f);
+        rim.Transform.LocalScale = new Vector3(1.42f, 0.06f, 1.42f);
     }
 
     /// <summary>A small model on the preview girl's head (or back) for each accessory.</summary>
@@ -127,37 +123,37 @@ public static partial class MainMenuScene
         switch (index)
         {
             case 0:
-                Piece(PrimitiveShape.Cube, main, new Vector3(-0.1f, 0.32f, 0.05f), new Vector3(0.16f, 0.1f, 0.05f), new Vector3(0, 0, 20));
-                Piece(PrimitiveShape.Cube, main, new Vector3(0.1f, 0.32f, 0.05f), new Vector3(0.16f, 0.1f, 0.05f), new Vector3(0, 0, -20));
-                Piece(PrimitiveShape.Sphere, second, new Vector3(0, 0.32f, 0.04f), new Vector3(0.07f, 0.07f, 0.07f));
+                Piece(PrimitiveShape.Cube, main, new Vector3(-0.07f, 0.38f, 0.06f), new Vector3(0.12f, 0.08f, 0.04f), new Vector3(0, 0, 20));
+                Piece(PrimitiveShape.Cube, main, new Vector3(0.07f, 0.38f, 0.06f), new Vector3(0.12f, 0.08f, 0.04f), new Vector3(0, 0, -20));
+                Piece(PrimitiveShape.Sphere, second, new Vector3(0, 0.38f, 0.06f), new Vector3(0.05f, 0.05f, 0.05f));
                 break;
             case 1:
-                Piece(PrimitiveShape.Cylinder, main, new Vector3(0, 0.36f, 0), new Vector3(0.3f, 0.08f, 0.3f));
+                Piece(PrimitiveShape.Cylinder, main, new Vector3(0, 0.39f, 0), new Vector3(0.26f, 0.05f, 0.26f));
                 for (int k = 0; k < 5; k++)
                 {
                     float a = k * MathF.Tau / 5f;
-                    Piece(PrimitiveShape.Sphere, main, new Vector3(MathF.Sin(a) * 0.14f, 0.45f, MathF.Cos(a) * 0.14f), new Vector3(0.06f, 0.09f, 0.06f));
+                    Piece(PrimitiveShape.Sphere, main, new Vector3(MathF.Sin(a) * 0.11f, 0.45f, MathF.Cos(a) * 0.11f), new Vector3(0.05f, 0.08f, 0.05f));
                 }
                 break;
             case 2:
-                Piece(PrimitiveShape.Sphere, main, new Vector3(-0.09f, 0.08f, 0.21f), new Vector3(0.14f, 0.1f, 0.04f));
-                Piece(PrimitiveShape.Sphere, main, new Vector3(0.09f, 0.08f, 0.21f), new Vector3(0.14f, 0.1f, 0.04f));
-                Piece(PrimitiveShape.Cube, main, new Vector3(0, 0.1f, 0.21f), new Vector3(0.08f, 0.015f, 0.02f));
+                Piece(PrimitiveShape.Sphere, main, new Vector3(-0.065f, 0.15f, 0.165f), new Vector3(0.1f, 0.07f, 0.03f));
+                Piece(PrimitiveShape.Sphere, main, new Vector3(0.065f, 0.15f, 0.165f), new Vector3(0.1f, 0.07f, 0.03f));
+                Piece(PrimitiveShape.Cube, main, new Vector3(0, 0.16f, 0.17f), new Vector3(0.05f, 0.012f, 0.015f));
                 break;
             case 3:
                 for (int k = 0; k < 5; k++)
                 {
                     float a = k * MathF.Tau / 5f;
-                    Piece(PrimitiveShape.Sphere, main, new Vector3(0.17f + MathF.Sin(a) * 0.06f, 0.3f + MathF.Cos(a) * 0.06f, -0.05f), new Vector3(0.07f, 0.07f, 0.04f));
+                    Piece(PrimitiveShape.Sphere, main, new Vector3(0.15f + MathF.Sin(a) * 0.045f, 0.3f + MathF.Cos(a) * 0.045f, 0.04f), new Vector3(0.055f, 0.055f, 0.03f));
                 }
-                Piece(PrimitiveShape.Sphere, second, new Vector3(0.17f, 0.3f, -0.07f), new Vector3(0.06f, 0.06f, 0.04f));
+                Piece(PrimitiveShape.Sphere, second, new Vector3(0.15f, 0.3f, 0.055f), new Vector3(0.045f, 0.045f, 0.03f));
                 break;
             case 4:
-                Piece(PrimitiveShape.Cylinder, main, new Vector3(0, 0.52f, 0), new Vector3(0.36f, 0.02f, 0.36f));
+                Piece(PrimitiveShape.Cylinder, main, new Vector3(0, 0.5f, 0), new Vector3(0.3f, 0.015f, 0.3f));
                 break;
             default:
-                Piece(PrimitiveShape.Sphere, main, new Vector3(-0.3f, -0.55f, -0.28f), new Vector3(0.45f, 0.6f, 0.06f), new Vector3(0, 20, 25));
-                Piece(PrimitiveShape.Sphere, main, new Vector3(0.3f, -0.55f, -0.28f), new Vector3(0.45f, 0.6f, 0.06f), new Vector3(0, -20, -25));
+                Piece(PrimitiveShape.Sphere, main, new Vector3(-0.2f, -0.3f, -0.17f), new Vector3(0.32f, 0.42f, 0.04f), new Vector3(0, 20, 25));
+                Piece(PrimitiveShape.Sphere, main, new Vector3(0.2f, -0.3f, -0.17f), new Vector3(0.32f, 0.42f, 0.04f), new Vector3(0, -20, -25));
                 break;
         }
     }
