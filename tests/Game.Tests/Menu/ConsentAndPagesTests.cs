@@ -130,6 +130,11 @@ public sealed class ConsentAndPagesTests
         Assert.False(f.Menu.shopPanel.ActiveSelf);
         Assert.False(f.Menu.accessoryStuff!.ActiveSelf);                          // hidden with the shop
 
+        SceneObject.Find("Menu Canvas/Main Screen/Dress Up")!.GetComponent<UiButton>()!.Click();
+        f.Sim.Frame();
+        Assert.Equal("DressUp", Scenes.Active.Name);
+
+        f.LoadMenu();
         f.Menu.nextButton!.Click();
         f.Sim.Frame();
         if (f.Sim.World.BuildList.IndexOf("GamePlay") >= 0) Assert.Equal("GamePlay", Scenes.Active.Name);

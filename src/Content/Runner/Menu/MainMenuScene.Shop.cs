@@ -100,11 +100,8 @@ public static partial class MainMenuScene
         }
         else
         {
-            icon = Image("Icon", t, art.Rounded(32, 32, 16), item.Main.ToVector4());
-            Place(icon.Rect, new Vector2(0.5f), new Vector2(0, 30), new Vector2(70, 70));
-            var dot = Image("Detail", icon.Transform, art.Rounded(32, 32, 16), item.Second.ToVector4());
-            Place(dot.Rect, new Vector2(0.5f), new Vector2(0, 0), new Vector2(30, 30));
-            dot.RaycastTarget = false;
+            icon = Image("Icon", t, MenuArt.AccessoryIcon(index, item), UiColors.White);
+            Place(icon.Rect, new Vector2(0.5f), new Vector2(0, 30), new Vector2(76, 76));
         }
         icon.RaycastTarget = false;
         var name = Text("Name", t, item.Name, 24, TextAlign.MiddleCenter, MenuArt.Ink, bold: true);

@@ -103,6 +103,68 @@ public sealed class MenuArt
         return s;
     }
 
+    /// <summary>The slot icon of accessory <paramref name="index"/>: a bow, crown, shades, flower, halo or wings.</summary>
+    public static UiSprite AccessoryIcon(int index, ShopItem item)
+    {
+        const int size = 48;
+        var s = UiSprite.Solid(item.Name + " Icon", size, size, UiColors.Clear);
+        var main = item.Main.ToVector4();
+        var second = item.Second.ToVector4();
+        var outline = new Vector4(0.22f, 0.12f, 0.32f, 1f);
+        for (int py = 0; py < size; py++)
+            for (int px = 0; px < size; px++)
+            {
+                // -1..1 across, y up.
+                float x = (px + 0.5f) / size * 2f - 1f, y = 1f - (py + 0.5f) / size * 2f;
+                var c = IconPixel(index, x, y, main, second, outline);
+                if (c.W > 0f) s.SetPixel(px, py, c);
+            }
+        return s;
+    }
+
+    static Vector4 IconPixel(int index, float x, float y, Vector4 main, Vector4 second, Vector4 outline)
+    {
+        static bool Disc(float x, float y, float cx, float cy, float r) => (x - cx) * (x - cx) + (y - cy) * (y - cy) <= r * r;
+        switch (index)
+        {
+            case 0: // bow: two wings and a knot
+                if (Disc(x, y, 0, 0, 0.2f)) return second;
+                if (MathF.Abs(y) <= MathF.Abs(x) * 0.75f && MathF.Abs(x) < 0.85f) return main;
+                return default;
+            case 1: // crown: a band with three points and gems
+                if (y is > -0.55f and < -0.2f && MathF.Abs(x) < 0.75f) return Disc(x, y, 0, -0.38f, 0.1f) ? second : main;
+                if (y >= -0.2f && y < 0.55f)
+                    foreach (float cx in (float[])[-0.55f, 0f, 0.55f])
+                        if (MathF.Abs(x - cx) < (0.55f - y) * 0.35f) return Disc(x, y, cx, 0.55f, 0.1f) ? second : main;
+                return Disc(x, y, 0, 0.62f, 0.1f) || Disc(x, y, -0.55f, 0.62f, 0.1f) || Disc(x, y, 0.55f, 0.62f, 0.1f) ? second : default;
+            case 2: // shades: two lenses on a bridge
+                if (Disc(x, y, -0.42f, 0, 0.36f) || Disc(x, y, 0.42f, 0, 0.36f)) return Disc(x, y, -0.52f, 0.1f, 0.08f) || Disc(x, y, 0.32f, 0.1f, 0.08f) ? second : main;
+                return MathF.Abs(x) < 0.2f && MathF.Abs(y - 0.12f) < 0.06f ? main : default;
+            case 3: // flower: five petals round a heart
+                if (Disc(x, y, 0, 0, 0.25f)) return second;
+                for (int k = 0; k < 5; k++)
+                {
+                    float a = k * MathF.Tau / 5f;
+                    if (Disc(x, y, MathF.Sin(a) * 0.5f, MathF.Cos(a) * 0.5f, 0.32f)) return main;
+                }
+                return default;
+            case 4: // halo: a glowing ring
+            {
+                float r = MathF.Sqrt(x * x + (y * 2.2f) * (y * 2.2f));
+                if (r is > 0.55f and < 0.85f) return main;
+                return r is > 0.48f and < 0.92f ? outline with { W = 0.5f } : default;
+            }
+            default: // wings: two feathered ovals
+            {
+                float lx = (x + 0.45f) * 1.6f, rx = (x - 0.45f) * 1.6f, yy = (y - 0.1f) * 1.1f;
+                bool left = lx * lx + yy * yy < 0.6f && x < -0.05f, right = rx * rx + yy * yy < 0.6f && x > 0.05f;
+                if (!left && !right) return default;
+                float edge = left ? lx * lx + yy * yy : rx * rx + yy * yy;
+                return edge > 0.45f ? new Vector4(0.6f, 0.7f, 0.95f, 1f) : main;
+            }
+        }
+    }
+
     /// <summary>A soft round spot (shadows, glows).</summary>
     public static UiSprite Glow()
     {
