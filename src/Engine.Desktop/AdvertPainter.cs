@@ -64,7 +64,7 @@ public sealed unsafe class AdvertPainter : IDesktopLayer
     void DrawBanner(AdBanner banner, Rectangle r)
     {
         Raylib.DrawRectangleRec(r, BannerFill);
-        Raylib.DrawRectangleLinesEx(r, MathF.Max(2f, r.Height / 25f), BannerEdge);
+        Raylib.DrawRectangleLinesEx(r, MathF.Max(2f, r.Width / 160f), BannerEdge);
         bool tall = banner.Size.Height > 100;
         float text = MathF.Round(MathF.Min(r.Height * (tall ? 0.09f : 0.36f), r.Width * 0.06f));
         var badge = new Rectangle(r.X + 6, r.Y + 6, text * 1.9f, text * 1.1f);
