@@ -37,7 +37,16 @@ public sealed unsafe class AdvertPainter : IDesktopLayer
     /// <summary>Above the UI (100): an advert covers the game's screens.</summary>
     public int Order => 200;
 
-    public void Open(World world) => fonts = new FontLibrary();
+    public void Open(World world)
+    {
+        fonts = new FontLibrary();
+        // Every text it can show, encoded up front: showing an advert then allocates nothing at all.
+        for (int i = 0; i < countdown.Length; i++) Countdown(i);
+        foreach (var text in (string[])["Ad", "Test advert", "Test advert  ·  320 x 50 banner", "Test advert from the local advert service",
+                     "Watch to the end to get your reward", SizeText(AdSize.Banner), SizeText(AdSize.MediumRectangle), SizeText(default),
+                     KindText("Interstitial"), KindText("Rewarded"), KindText("App open")])
+            Encoded(text);
+    }
 
     public void BeforeFrame(World world) { }
 
@@ -119,8 +128,7 @@ public sealed unsafe class AdvertPainter : IDesktopLayer
 
     void Text(string text, Vector2 centre, float size, Color color)
     {
-        if (!encoded.TryGetValue(text, out var bytes)) encoded[text] = bytes = Encode(text);
-        Text(bytes, centre, size, color);
+        Text(Encoded(text), centre, size, color);
     }
 
     void Text(byte[] text, Vector2 centre, float size, Color color)
@@ -135,6 +143,12 @@ public sealed unsafe class AdvertPainter : IDesktopLayer
             var at = new Vector2(MathF.Round(centre.X - measured.X / 2), MathF.Round(centre.Y - measured.Y / 2));
             Raylib.DrawTextEx(font, s, at, px, spacing, color);
         }
+    }
+
+    byte[] Encoded(string text)
+    {
+        if (!encoded.TryGetValue(text, out var bytes)) encoded[text] = bytes = Encode(text);
+        return bytes;
     }
 
     static byte[] Encode(string text)
