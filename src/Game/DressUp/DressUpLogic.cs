@@ -155,9 +155,9 @@ public sealed class DressUpLogic : Behaviour
     public void PlayEffects()
     {
         if (Scenes.Active.Name != DressUpScene) return;
-        basicParticles?.SetActive(false);
-        extraParticles?.SetActive(false);
-        basicParticles?.SetActive(true);
+        if (basicParticles is { IsDestroyed: false } basic) basic.SetActive(false);
+        if (extraParticles is { IsDestroyed: false } extra) extra.SetActive(false);
+        if (basicParticles is { IsDestroyed: false } again) again.SetActive(true);
         playExtraParticles = false;
     }
 
