@@ -58,10 +58,6 @@ public static partial class HudBuilder
         var shareNotice = Notice(notices.Transform, "Share Notice", "Invite copied to the clipboard. Paste it to your friends!");
         share.notice = shareNotice;
 
-        var shieldCanvas = UiFactory.Canvas("Advert Shield Canvas", sortOrder: 100);
-        var shield = Backdrop("Advert Shield", shieldCanvas.Transform, UiColors.Clear);
-        shield.Owner.AddComponent<AdvertShield>(s => s.shield = shield);
-
         manager.gameUI = game.Owner;
         manager.menuUI = menu;
         manager.tutorialUI = tutorial;
