@@ -37,11 +37,23 @@ public sealed class UIManager : Behaviour
 
     int shownLevel = int.MinValue;
     Action? reward;
+    bool lentNotice;
 
     protected override void OnStart()
     {
         SetActive(gameUI, true);
-        if (GoogleAdmobController.s_Instance is { } ads && advertNotice is not null) ads.Toast = advertNotice;
+        // The controller outlives scenes: a notice it already has (a persistent one) stays; else it borrows ours.
+        if (GoogleAdmobController.s_Instance is { } ads && advertNotice is not null && ads.Toast is not { IsDestroyed: false })
+        {
+            ads.Toast = advertNotice;
+            lentNotice = true;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // Our notice goes with this scene; the controller must not keep showing a destroyed object.
+        if (lentNotice && GoogleAdmobController.s_Instance is { } ads && ReferenceEquals(ads.Toast, advertNotice)) ads.Toast = null;
     }
 
     protected override void OnFrame()

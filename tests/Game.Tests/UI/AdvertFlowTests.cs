@@ -103,4 +103,25 @@ public sealed class AdvertFlowTests : HudFixture
         sim.Seconds(1.2f);                      // the advert runs out and grants the reward: one level
         Assert.Equal(1, GlobalValues.levelValue);
     }
+
+    [Fact]
+    public void The_controller_borrows_the_hud_notice_only_when_it_has_none_and_gets_it_back_empty()
+    {
+        Start(adverts: true);
+        var ads = GoogleAdmobController.s_Instance!;
+        Assert.Same(hud.AdvertNotice, ads.Toast);
+        Ui.Restart();
+        sim.Frame();
+        Assert.Null(ads.Toast);                           // given back with the scene that owned it
+        sim.Frame();
+        Assert.Same(ads, GoogleAdmobController.s_Instance);
+        Assert.Same(hud.AdvertNotice, ads.Toast);        // the new scene's notice, not the destroyed one
+
+        var own = new SceneObject("Menu Notice");
+        EngineObject.KeepAcrossScenes(own);
+        ads.Toast = own;
+        Ui.Restart();
+        sim.Frames(2);
+        Assert.Same(own, ads.Toast);
+    }
 }
