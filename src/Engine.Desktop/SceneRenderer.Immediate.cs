@@ -137,13 +137,14 @@ sealed unsafe partial class SceneRenderer
     void DrawText(TextLabel3D label, Vector3 camRight, Vector3 camUp, Color color)
     {
         if (string.IsNullOrEmpty(label.Text)) return;
-        var font = Raylib.GetFontDefault();
+        // The shipped TTF at a large pixel size keeps numbers on blocks and gates sharp up close.
+        var font = textFonts.Get(UiFont.DefaultBold, TextPixelSize);
         var t = label.Transform;
         var s = t.LossyScale;
         float scale = label.CharacterSize / font.BaseSize;
         var right = (label.FaceCamera ? camRight : t.Right) * (scale * s.X);
         var up = (label.FaceCamera ? camUp : t.Up) * (scale * s.Y);
-        float spacing = 1f;
+        float spacing = font.BaseSize / 32f;
         float lineHeight = font.BaseSize * 1.2f;
         int lines = 1;
         foreach (var ch in label.Text) if (ch == '\n') lines++;

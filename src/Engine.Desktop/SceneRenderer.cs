@@ -12,6 +12,8 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
 {
     readonly LitShader shader = new();
     readonly GpuCache cache = new();
+    readonly FontLibrary textFonts = new();
+    const int TextPixelSize = 64;
     readonly DrawList drawList = new();
     readonly FrameLighting lighting = new();
     readonly List<Camera> cameras = [];
@@ -277,5 +279,6 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
     {
         cache.Dispose();
         shader.Dispose();
+        textFonts.Dispose();
     }
 }
