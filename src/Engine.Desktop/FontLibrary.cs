@@ -48,7 +48,10 @@ internal sealed class FontLibrary : IDisposable
             return entry.font;
         }
         if (unloadable.Contains(path)) return Raylib.GetFontDefault();
+        // Small sizes make the library warn about every glyph taller than the size; those lines say nothing useful.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var f = Raylib.LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsFontValid(f))
         {
             // A file that exists but does not load would otherwise be read again on every draw.
