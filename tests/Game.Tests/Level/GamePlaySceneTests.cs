@@ -108,4 +108,46 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.True(gm.gameWonOver);
         Assert.Contains("\"gameWonOver\": true", StateDump.ToJson(sim.World));
     }
+
+    [Fact]
+    public void A_long_run_at_level_18_grows_nothing()
+    {
+        using var sim = RunnerFixture.GamePlay(18);
+        var gm = RunnerFixture.Game;
+        gm.playerSize = 1_000_000;
+        gm.gameStarted = true;
+        var follower = PathFollower.instance!;
+        var level = EngineObject.FindFirst<LevelManager>()!;
+        (int objects, int tweens) Counts() => (sim.World.EnumerateObjects(true).Count(), Engine.Tweening.Tweens.ActiveCount);
+        var pointer = new SweepingPointer();
+        int allocatingFrames = 0;
+        void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                if (follower.distanceTravelled > level.finishLineZ - 6f) follower.distanceTravelled = 2f;
+                long at = GC.GetAllocatedBytesForCurrentThread();
+                sim.Frame(pointer);
+                if (GC.GetAllocatedBytesForCurrentThread() != at) allocatingFrames++;
+            }
+        }
+        Run(3000);
+        var before = Counts();
+        allocatingFrames = 0;
+        Run(3000);
+        var after = Counts();
+        Assert.Equal(before.objects, after.objects);
+        // The follow camera starts a one-second tween each frame: about a second's worth are alive at any time.
+        Assert.InRange(after.tweens, 0, 70);
+        Assert.InRange(before.tweens, 0, 70);
+        Assert.False(gm.gameWon || gm.gameLost);
+        // Only frames with an event (a coin, a gate, a block) may allocate; a plain running frame allocates nothing.
+        Assert.InRange(allocatingFrames, 0, 150);
+    }
+
+    /// <summary>Holds the pointer down and sweeps it across the road without allocating.</summary>
+    sealed class SweepingPointer : IInputSource
+    {
+        public void Poll(InputState input, int frame) => input.PointerDown(new System.Numerics.Vector2(640 + 400 * MathF.Sin(frame * 0.03f), 200));
+    }
 }
