@@ -52,6 +52,11 @@ sealed partial class DeviceInput : IInputSource
                 (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f,
                 (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
         }
+        else
+        {
+            // An unplugged pad must not leave its last stick reading behind.
+            FeedSticks(input, 0f, 0f, 0f, 0f, 0f, 0f);
+        }
 
         var delta = Raylib.GetMouseDelta();
         // Until the window reports a first real position, a delta measures from the library's (0, 0), not a movement.
@@ -105,5 +110,13 @@ sealed partial class DeviceInput : IInputSource
     }
 
     /// <summary>Sticks (−1..1, right and up positive) and triggers (0..1); hooked to the input state's analog controls.</summary>
-    partial void FeedSticks(InputState input, float leftX, float leftY, float rightX, float rightY, float leftTrigger, float rightTrigger);
+    static void FeedSticks(InputState input, float leftX, float leftY, float rightX, float rightY, float leftTrigger, float rightTrigger)
+    {
+        input.SetGamepadAxis(Zumbalo.Engine.GamepadAxis.LeftX, leftX);
+        input.SetGamepadAxis(Zumbalo.Engine.GamepadAxis.LeftY, leftY);
+        input.SetGamepadAxis(Zumbalo.Engine.GamepadAxis.RightX, rightX);
+        input.SetGamepadAxis(Zumbalo.Engine.GamepadAxis.RightY, rightY);
+        input.SetGamepadAxis(Zumbalo.Engine.GamepadAxis.LeftTrigger, leftTrigger);
+        input.SetGamepadAxis(Zumbalo.Engine.GamepadAxis.RightTrigger, rightTrigger);
+    }
 }

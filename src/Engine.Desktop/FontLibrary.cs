@@ -31,6 +31,7 @@ internal sealed class FontLibrary : IDisposable
 
     readonly Dictionary<(string file, int size), (Font font, long used)> loaded = [];
     readonly Dictionary<string, string?> resolved = [];
+    readonly HashSet<string> unloadable = [];
     long clock;
 
     /// <summary>The font for <paramref name="font"/> at <paramref name="pixelSize"/>; the built-in one when no file loads.</summary>
@@ -46,8 +47,15 @@ internal sealed class FontLibrary : IDisposable
             loaded[key] = (entry.font, clock);
             return entry.font;
         }
+        if (unloadable.Contains(path)) return Raylib.GetFontDefault();
         var f = Raylib.LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
-        if (!Raylib.IsFontValid(f)) return Raylib.GetFontDefault();
+        if (!Raylib.IsFontValid(f))
+        {
+            // A file that exists but does not load would otherwise be read again on every draw.
+            unloadable.Add(path);
+            Log.Warning($"Font {path} could not be loaded; using the built-in font.");
+            return Raylib.GetFontDefault();
+        }
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         if (loaded.Count >= Capacity) EvictOldest();
         loaded[key] = (f, clock);

@@ -246,6 +246,8 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
     {
         CapturePath = null;
         Captured = true;
+        // Shapes still waiting in the batch (the 2D overlay) would be missing from the picture.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -107,12 +107,24 @@ public sealed class UiPainter : IDesktopLayer
             Raylib.DrawTextEx(font, text, Align(c.Rect, c.Align, size, 0, 1, px), px, spacing, color);
             return;
         }
-        var lines = text.Split('\n');
+        var lines = SplitLines(text);
         for (int i = 0; i < lines.Length; i++)
         {
             var size = Raylib.MeasureTextEx(font, lines[i], px, spacing);
             Raylib.DrawTextEx(font, lines[i], Align(c.Rect, c.Align, size, i, lines.Length, px), px, spacing, color);
         }
+    }
+
+    // Texts change rarely, so their lines are kept instead of split again every frame.
+    readonly Dictionary<string, string[]> splitLines = new();
+
+    string[] SplitLines(string text)
+    {
+        if (splitLines.TryGetValue(text, out var lines)) return lines;
+        if (splitLines.Count >= 256) splitLines.Clear();
+        lines = text.Split('\n');
+        splitLines[text] = lines;
+        return lines;
     }
 
     /// <summary>Where line <paramref name="line"/> of <paramref name="count"/> starts, rounded to whole pixels for sharp glyphs.</summary>

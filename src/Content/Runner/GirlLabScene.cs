@@ -37,6 +37,15 @@ public static class GirlLabScene
         stage.GetComponent<MeshDrawer>()!.ReceivesShadows = true;
         stage.GetComponent<MeshDrawer>()!.CastsShadows = false;
 
+        // The pick-up models of one item of each category, floating in front of the stage.
+        string[] pickUps = ["Hoodie Mint", "Jeans Blue", "Boots Brown", "Sun Hat Straw", "Dress Gold", "Shades Heart"];
+        for (int i = 0; i < pickUps.Length; i++)
+        {
+            var display = ClothingDisplay.Build(ClothingCatalog.Find(pickUps[i])!, null, 0.9f);
+            display.Transform.Position = new Vector3(-2.6f + i * 1.04f, 0.4f, -1.5f);
+            display.Transform.EulerAngles = new Vector3(0, 180f, 0);
+        }
+
         (string[] outfit, string? trigger, bool run)[] cast =
         [
             (["Tee Pink", "Jeans Blue", "Sneakers White", "Cap Red"], null, true),
@@ -70,10 +79,12 @@ public sealed class GirlPoser : Behaviour
     public string? trigger;
     public float delay;
     float clock;
+    GirlModel? model;
+
+    protected override void OnStart() => model = GetComponent<GirlModel>();
 
     protected override void OnFrame()
     {
-        var model = GetComponent<GirlModel>();
         if (model is null) return;
         clock += Time.Delta;
         Apply(model.body);

@@ -21,6 +21,13 @@ public static class MathExt
 
     static float Approach(ref float i, float origin, float dest, float time, ref float ratio)
     {
+        // No duration means arriving at once; 1/0 would give infinity × 0 = NaN on a frame of zero time.
+        if (!(time > 0f))
+        {
+            i = 1f;
+            ratio = 0f;
+            return dest;
+        }
         if (ratio == 0f) ratio = 1f / time;
         if (i >= 1f) return dest;
         i += Time.Delta * ratio;

@@ -83,7 +83,14 @@ public sealed class TrekonManager : PersistentSingletone<TrekonManager>
     {
         if (trekonPlayer == null) GetTrekon();
         if (trekonPlayer == null) return;
-        // The look component reads sensitivity from here until it takes the value itself.
+        var look = trekonPlayer.GetComponent<TrekonStatus>()?.GetMouseLookSrc();
+        if (look is null) return;
+        switch (look.axes)
+        {
+            case RotationTrekonAxes.MouseXAndY: look.sensitivityX = look.sensitivityY = sensitivity; break;
+            case RotationTrekonAxes.MouseX: look.sensitivityX = sensitivity; break;
+            default: look.sensitivityY = sensitivity; break;
+        }
     }
 
     /// <summary>Deletes the kit's own keys (never the rest of the game's), then loads and applies the defaults.</summary>

@@ -130,4 +130,28 @@ public sealed class PlayerAnimationsTests : IDisposable
         sim.Seconds(0.2f);
         Assert.DoesNotContain(sim.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
+
+    [Fact]
+    public void Every_clip_poses_every_layer_with_finite_values_and_no_missing_joints()
+    {
+        var (sim, game, model) = Start();
+        using var _s = sim;
+        foreach (var item in ClothingCatalog.Items) model.Container(item.Kind)!.Transform.Find(item.Name)!.Owner.SetActive(true);
+        sim.Frame();
+        string[] states = [GirlClips.IdleState, GirlClips.RunState, .. Enumerable.Range(0, GirlClips.DanceCount).Select(GirlClips.WinState), GirlClips.DieState];
+        foreach (var state in states)
+        {
+            game.gameStarted = state != GirlClips.IdleState;   // idle holds only while not running
+            model.Play(state);
+            for (int f = 0; f < 40; f++)
+            {
+                sim.Frame();
+                AssertInStep(model, state);
+            }
+            foreach (var t in model.GetComponentsInChildren<Transform>())
+                Assert.True(float.IsFinite(t.Position.X + t.Position.Y + t.Position.Z), $"{state}: {t.Name}");
+        }
+        Assert.DoesNotContain(sim.Log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.All(Enumerable.Range(0, GirlClips.DanceCount), i => Assert.True(model.body!.HasParameter(GirlClips.WinTrigger(i))));
+    }
 }

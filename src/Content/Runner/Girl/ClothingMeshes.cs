@@ -57,12 +57,14 @@ public static class ClothingMeshes
             if (full)
             {
                 GirlMeshes.Part(j[arm], "Sleeve", PrimitiveShape.Capsule, m, new Vector3(0, -0.12f, 0), new Vector3(0.106f, 0.135f, 0.106f));
+                GirlMeshes.Part(j[arm], "Shoulder", PrimitiveShape.Sphere, m, Vector3.Zero, new Vector3(0.104f));
+                GirlMeshes.Part(j[forearm], "Elbow", PrimitiveShape.Sphere, m, Vector3.Zero, new Vector3(0.094f));
                 GirlMeshes.Part(j[forearm], "Sleeve", PrimitiveShape.Capsule, m, new Vector3(0, -0.1f, 0), new Vector3(0.096f, 0.115f, 0.096f));
                 GirlMeshes.Part(j[forearm], "Cuff", PrimitiveShape.Cylinder, trim, new Vector3(0, -0.19f, 0), new Vector3(0.098f, 0.02f, 0.098f));
             }
             else
             {
-                GirlMeshes.Part(j[arm], "Sleeve", PrimitiveShape.Sphere, m, new Vector3(0, -0.045f, 0), new Vector3(0.12f, 0.14f, 0.12f));
+                GirlMeshes.Part(j[arm], "Sleeve", PrimitiveShape.Sphere, m, new Vector3(0, -0.03f, 0), new Vector3(0.124f, 0.17f, 0.124f));
                 GirlMeshes.Part(j[arm], "Hem", PrimitiveShape.Cylinder, trim, new Vector3(0, -0.1f, 0), new Vector3(0.105f, 0.012f, 0.105f));
             }
         }
@@ -94,6 +96,7 @@ public static class ClothingMeshes
             }
             GirlMeshes.Part(j[leg], "Leg", PrimitiveShape.Capsule, m, new Vector3(0, -0.18f, 0), new Vector3(thigh, 0.205f, thigh));
             GirlMeshes.Part(j[shin], "Leg", PrimitiveShape.Capsule, m, new Vector3(0, -0.17f, 0), new Vector3(calf, 0.2f, calf));
+            GirlMeshes.Part(j[shin], "Knee", PrimitiveShape.Sphere, m, Vector3.Zero, new Vector3(thigh * 0.92f));
             if (!tight) GirlMeshes.Part(j[shin], "Cuff", PrimitiveShape.Cylinder, trim, new Vector3(0, -0.33f, 0), new Vector3(calf + 0.006f, 0.018f, calf + 0.006f));
         }
     }
@@ -187,7 +190,7 @@ public static class ClothingMeshes
         GirlMeshes.Part(j[Spine], "Sash", PrimitiveShape.Cylinder, trim, new Vector3(0, 0.1f, 0), new Vector3(0.215f, 0.025f, 0.175f));
         GirlMeshes.Part(j[Spine], "Bow", PrimitiveShape.Sphere, trim, new Vector3(0.07f, 0.1f, 0.085f), new Vector3(0.07f, 0.05f, 0.03f));
         foreach (var arm in new[] { ArmL, ArmR })
-            GirlMeshes.Part(j[arm], "Puff", PrimitiveShape.Sphere, m, new Vector3(0, -0.035f, 0), new Vector3(0.13f, 0.12f, 0.13f));
+            GirlMeshes.Part(j[arm], "Puff", PrimitiveShape.Sphere, m, new Vector3(0, -0.02f, 0), new Vector3(0.135f, 0.14f, 0.135f));
     }
 
     static void Shades(Transform head, Material frame, Material lens, bool hearts)

@@ -27,7 +27,7 @@ public static class GirlBuilder
         var body = root.AddComponent<AnimationController>(c => c.Graph = graph);
         var model = root.AddComponent<GirlModel>(m => m.body = body);
 
-        BuildBody(SkeletonUnder(root.Transform));
+        (model.skin, model.suit) = BuildBody(SkeletonUnder(root.Transform));
 
         foreach (var kind in (ClothingKind[])[ClothingKind.Shirt, ClothingKind.Pant, ClothingKind.Shoes, ClothingKind.Hat, ClothingKind.Dress, ClothingKind.Glasses])
         {
@@ -49,7 +49,8 @@ public static class GirlBuilder
 
     static Dictionary<string, Transform> SkeletonUnder(Transform t) => GirlSkeleton.Build(t);
 
-    static void BuildBody(Dictionary<string, Transform> j)
+    /// <summary>Hangs the body's parts on the joints; returns the skin and the swimsuit materials (shared by their parts).</summary>
+    static (Material skin, Material suit) BuildBody(Dictionary<string, Transform> j)
     {
         var skin = new Material("Skin") { Color = SkinColor };
         var suit = new Material("Leotard") { Color = Hex(0xE7DDF6) };
@@ -62,7 +63,8 @@ public static class GirlBuilder
 
         var pelvis = GirlMeshes.Part(j[Hips], "Pelvis", PrimitiveShape.Sphere, suit, new Vector3(0, -0.02f, 0), new Vector3(0.262f, 0.2f, 0.192f));
         pelvis.GetComponent<MeshDrawer>()!.CastsShadows = true;
-        GirlMeshes.Part(j[Spine], "Torso", GirlMeshes.Torso("Torso", -0.02f, 0.45f, 0f), suit, Vector3.Zero, new Vector3(1f, 1f, 0.78f));
+        GirlMeshes.Part(j[Spine], "Torso", GirlMeshes.Torso("Torso", -0.02f, 0.45f, 0f), skin, Vector3.Zero, new Vector3(1f, 1f, 0.78f));
+        GirlMeshes.Part(j[Spine], "Bandeau", GirlMeshes.Torso("Bandeau", 0.22f, 0.4f, 0.004f), suit, Vector3.Zero, new Vector3(1f, 1f, 0.8f));
         GirlMeshes.Part(j[Neck], "Neck", PrimitiveShape.Cylinder, skin, new Vector3(0, 0.0f, 0), new Vector3(0.07f, 0.05f, 0.07f));
 
         var head = j[Head];
@@ -87,22 +89,27 @@ public static class GirlBuilder
         GirlMeshes.Part(h, "Fringe", PrimitiveShape.Sphere, hair, new Vector3(0.06f, 0.245f, 0.12f), new Vector3(0.14f, 0.08f, 0.08f), new Vector3(-10f, 0, -25f));
         foreach (float side in (float[])[-1f, 1f])
             GirlMeshes.Part(h, "Lock", PrimitiveShape.Capsule, hair, new Vector3(side * 0.142f, 0.09f, -0.015f), new Vector3(0.075f, 0.11f, 0.1f), new Vector3(0, 0, side * -6f));
-        GirlMeshes.Part(h, "Ponytail", PrimitiveShape.Capsule, hair, new Vector3(0, 0.16f, -0.21f), new Vector3(0.13f, 0.16f, 0.12f), new Vector3(-28f, 0, 0));
-        GirlMeshes.Part(h, "Tip", PrimitiveShape.Sphere, hair, new Vector3(0, 0.03f, -0.24f), new Vector3(0.09f, 0.1f, 0.09f));
-        GirlMeshes.Part(h, "Tie", PrimitiveShape.Sphere, tie, new Vector3(0, 0.27f, -0.175f), new Vector3(0.075f));
+        // The ponytail hangs from its own joint, so the clips can swing it.
+        var tail = j[Ponytail];
+        GirlMeshes.Part(tail, "Tail", PrimitiveShape.Capsule, hair, new Vector3(0, -0.11f, -0.035f), new Vector3(0.13f, 0.16f, 0.12f), new Vector3(-28f, 0, 0));
+        GirlMeshes.Part(tail, "Tip", PrimitiveShape.Sphere, hair, new Vector3(0, -0.24f, -0.065f), new Vector3(0.09f, 0.1f, 0.09f));
+        GirlMeshes.Part(tail, "Tie", PrimitiveShape.Sphere, tie, Vector3.Zero, new Vector3(0.075f));
 
         foreach (var (arm, forearm) in new[] { (ArmL, ForearmL), (ArmR, ForearmR) })
         {
             GirlMeshes.Part(j[arm], "Shoulder", PrimitiveShape.Sphere, skin, Vector3.Zero, new Vector3(0.09f));
             GirlMeshes.Part(j[arm], "Upper Arm", PrimitiveShape.Capsule, skin, new Vector3(0, -0.12f, 0), new Vector3(0.088f, 0.13f, 0.088f));
+            GirlMeshes.Part(j[forearm], "Elbow", PrimitiveShape.Sphere, skin, Vector3.Zero, new Vector3(0.08f));
             GirlMeshes.Part(j[forearm], "Forearm", PrimitiveShape.Capsule, skin, new Vector3(0, -0.105f, 0), new Vector3(0.078f, 0.12f, 0.078f));
             GirlMeshes.Part(j[forearm], "Hand", PrimitiveShape.Sphere, skin, new Vector3(0, -0.245f, 0), new Vector3(0.078f, 0.095f, 0.062f));
         }
         foreach (var (leg, shin, foot) in new[] { (LegL, ShinL, FootL), (LegR, ShinR, FootR) })
         {
             GirlMeshes.Part(j[leg], "Thigh", PrimitiveShape.Capsule, skin, new Vector3(0, -0.18f, 0), new Vector3(0.132f, 0.205f, 0.132f));
+            GirlMeshes.Part(j[shin], "Knee", PrimitiveShape.Sphere, skin, Vector3.Zero, new Vector3(0.098f));
             GirlMeshes.Part(j[shin], "Calf", PrimitiveShape.Capsule, skin, new Vector3(0, -0.18f, 0), new Vector3(0.104f, 0.2f, 0.104f));
             GirlMeshes.Part(j[foot], "Foot", PrimitiveShape.Sphere, skin, new Vector3(0, 0.0f, 0.035f), new Vector3(0.09f, 0.062f, 0.165f));
         }
+        return (skin, suit);
     }
 }

@@ -61,6 +61,7 @@ public static class GirlClips
         .EulerRotation(Hips, null, null, L(0f, 1.5f, 1.2f, -1.5f, 2.4f, 1.5f))
         .EulerRotation(Spine, L(0f, 0f, 1.2f, 2f, 2.4f, 0f), null, L(0f, -1.5f, 1.2f, 1.5f, 2.4f, -1.5f))
         .EulerRotation(Head, L(0f, -2f, 1.2f, 2f, 2.4f, -2f), null, L(0f, 3f, 1.2f, -3f, 2.4f, 3f))
+        .EulerRotation(Ponytail, L(0f, 2f, 1.2f, -2f, 2.4f, 2f), null, L(0f, -4f, 1.2f, 4f, 2.4f, -4f))
         .EulerRotation(ArmL, L(0f, 3f, 1.2f, -3f, 2.4f, 3f), null, L(0f, -ArmRestRoll, 1.2f, -ArmRestRoll - 4f, 2.4f, -ArmRestRoll))
         .EulerRotation(ArmR, L(0f, -3f, 1.2f, 3f, 2.4f, -3f), null, L(0f, ArmRestRoll, 1.2f, ArmRestRoll + 4f, 2.4f, ArmRestRoll))
         .EulerRotation(ForearmL, K(-12f), null, null)
@@ -74,6 +75,7 @@ public static class GirlClips
         .EulerRotation(Hips, null, L(0f, -7f, 0.3f, 7f, 0.6f, -7f), null)
         .EulerRotation(Spine, K(9f), L(0f, 9f, 0.3f, -9f, 0.6f, 9f), null)
         .EulerRotation(Head, K(-8f), L(0f, -3f, 0.3f, 3f, 0.6f, -3f), null)
+        .EulerRotation(Ponytail, L(0f, 18f, 0.15f, -4f, 0.3f, 18f, 0.45f, -4f, 0.6f, 18f), null, L(0f, 12f, 0.3f, -12f, 0.6f, 12f))
         .EulerRotation(LegL, L(0f, -48f, 0.3f, 38f, 0.6f, -48f), null, null)
         .EulerRotation(LegR, L(0f, 38f, 0.3f, -48f, 0.6f, 38f), null, null)
         .EulerRotation(ShinL, L(0f, 18f, 0.15f, 25f, 0.3f, 80f, 0.45f, 55f, 0.6f, 18f), null, null)
@@ -95,6 +97,7 @@ public static class GirlClips
         .EulerRotation(ForearmL, null, null, L(0f, 10f, 0.4f, -15f, 0.8f, 10f))
         .EulerRotation(ForearmR, null, null, L(0f, 15f, 0.4f, -10f, 0.8f, 15f))
         .EulerRotation(Head, L(0f, -10f, 0.4f, -4f, 0.8f, -10f), null, L(0f, 6f, 0.4f, -6f, 0.8f, 6f))
+        .EulerRotation(Ponytail, L(0f, -6f, 0.2f, 22f, 0.4f, -6f, 0.6f, 22f, 0.8f, -6f), null, null)
         .EulerRotation(LegL, L(0f, 0f, 0.2f, -10f, 0.4f, 0f, 0.6f, -10f, 0.8f, 0f), null, null)
         .EulerRotation(ShinL, L(0f, 0f, 0.2f, 25f, 0.4f, 0f, 0.6f, 25f, 0.8f, 0f), null, null);
 
@@ -104,6 +107,7 @@ public static class GirlClips
         .EulerRotation(Hips, null, L(0f, -10f, 0.6f, 10f, 1.2f, -10f), L(0f, 9f, 0.6f, -9f, 1.2f, 9f))
         .EulerRotation(Spine, null, null, L(0f, -12f, 0.6f, 12f, 1.2f, -12f))
         .EulerRotation(Head, null, null, L(0f, 10f, 0.3f, 0f, 0.6f, -10f, 0.9f, 0f, 1.2f, 10f))
+        .EulerRotation(Ponytail, null, null, L(0f, -20f, 0.6f, 20f, 1.2f, -20f))
         .EulerRotation(ArmL, K(10f), null, K(-42f))
         .EulerRotation(ArmR, K(10f), null, K(42f))
         .EulerRotation(ForearmL, K(-20f), null, K(105f))
@@ -122,6 +126,7 @@ public static class GirlClips
         .EulerRotation(ForearmL, null, null, K(-15f))
         .EulerRotation(ForearmR, null, null, K(15f))
         .EulerRotation(Head, K(-12f), null, null)
+        .EulerRotation(Ponytail, K(50f), null, null)
         .EulerRotation(LegR, K(-25f), null, K(10f))
         .EulerRotation(ShinR, K(60f), null, null);
 
@@ -162,7 +167,7 @@ public static class GirlClips
         .EulerRotation(ArmR, null, null, L(0f, ArmRestRoll, 0.2f, 90f, 0.4f, 165f, 0.6f, 90f, 0.8f, ArmRestRoll))
         .EulerRotation(LegL, null, null, L(0f, 0f, 0.4f, -16f, 0.8f, 0f))
         .EulerRotation(LegR, null, null, L(0f, 0f, 0.4f, 16f, 0.8f, 0f))
-        .EulerRotation(Head, null, null, L(0f, 0f, 0.4f, 0f, 0.8f, 0f));
+        .EulerRotation(Ponytail, L(0f, -6f, 0.2f, 25f, 0.4f, -6f, 0.6f, 25f, 0.8f, -6f), null, null);
 
     /// <summary>"die": knocked back onto the ground in 0.7 seconds, then lying still (1.2 s, held).</summary>
     public static MotionClip Die() => new MotionClip("die") { WrapMode = ClipWrap.Once, Length = 1.2f }

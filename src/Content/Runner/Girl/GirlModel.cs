@@ -10,6 +10,9 @@ public sealed class GirlModel : Component
 {
     public AnimationController? body;
 
+    /// <summary>The body's materials, shared by all its parts: retint or texture them to change the whole character.</summary>
+    public Material? skin, suit;
+
     /// <summary>Containers indexed by <see cref="ClothingKind"/>.</summary>
     public SceneObject?[] containers = new SceneObject?[6];
 
@@ -22,6 +25,13 @@ public sealed class GirlModel : Component
     public SceneObject? pants => Container(ClothingKind.Pant);
     public SceneObject? shoes => Container(ClothingKind.Shoes);
     public SceneObject? hats => Container(ClothingKind.Hat);
+
+    /// <summary>Plays a state ("Idle", "Run", "Win 2" …) at once on the body and every layer, so they stay in step (menus, previews).</summary>
+    public void Play(string state)
+    {
+        body?.Play(state, 0f);
+        foreach (var layer in layers) layer.Play(state, 0f);
+    }
 
     /// <summary>Shows exactly the named item of its category; false (and nothing changes) for an unknown name.</summary>
     public bool Wear(string itemName)

@@ -13,6 +13,7 @@ public static class GirlSkeleton
     public const string Spine = "Hips/Spine";
     public const string Neck = "Hips/Spine/Neck";
     public const string Head = "Hips/Spine/Neck/Head";
+    public const string Ponytail = "Hips/Spine/Neck/Head/Ponytail";
     public const string ArmL = "Hips/Spine/ArmL";
     public const string ForearmL = "Hips/Spine/ArmL/ForearmL";
     public const string ArmR = "Hips/Spine/ArmR";
@@ -40,6 +41,7 @@ public static class GirlSkeleton
         (Spine, new(0, 0.04f, 0), Vector3.Zero),
         (Neck, new(0, 0.42f, 0), Vector3.Zero),
         (Head, new(0, 0.05f, 0), Vector3.Zero),
+        (Ponytail, new(0, 0.27f, -0.175f), Vector3.Zero),
         (ArmL, new(-0.155f, 0.37f, 0), new(0, 0, -ArmRestRoll)),
         (ForearmL, new(0, -UpperArm, 0), Vector3.Zero),
         (ArmR, new(0.155f, 0.37f, 0), new(0, 0, ArmRestRoll)),

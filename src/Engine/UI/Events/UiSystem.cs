@@ -111,6 +111,8 @@ public sealed partial class UiSystem : EngineSystem
     protected internal override void BeforeFrame(float delta)
     {
         Layout();
+        // A full-screen advert covers the UI: taps on it (its close control above all) must not reach the controls below.
+        if (World.FindSystem<Ads.AdvertService>()?.Showing is not null) return;
         HandlePointers();
     }
 
