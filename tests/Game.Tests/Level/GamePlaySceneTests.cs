@@ -145,6 +145,25 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.InRange(allocatingFrames, 0, 150);
     }
 
+    [Fact]
+    public void Reloading_the_scene_starts_a_fresh_run_and_keeps_the_coins()
+    {
+        RunnerFixture.ClearStatics();
+        using var sim = Simulation.StartScene(GameContent.BuildList(), "GamePlay");
+        Play(sim, new RunnerAutopilot(), maxSeconds: 8);
+        int coins = GlobalValues.coins;
+        Assert.True(coins > 0);
+        var oldFollower = PathFollower.instance;
+        Scenes.Load("GamePlay");
+        sim.Frames(2);
+        Assert.NotSame(oldFollower, PathFollower.instance);
+        Assert.True(PathFollower.instance);
+        Assert.False(RunnerFixture.Game.gameStarted);
+        Assert.Equal(0f, PathFollower.instance!.distanceTravelled);
+        Assert.Equal(coins, GlobalValues.coins);
+        Assert.Single(EngineObject.FindAll<GlobalValues>());
+    }
+
     /// <summary>Holds the pointer down and sweeps it across the road without allocating.</summary>
     sealed class SweepingPointer : IInputSource
     {
