@@ -137,7 +137,8 @@ public sealed class HurdleTemplates
         var pads = new Transform[2];
         for (int i = 0; i < 2; i++)
         {
-            var pad = RunnerParts.Node(i == 0 ? "Platform Left" : "Platform Middle", root.Transform, new Vector3(Lanes[i], Lift, 0));
+            // The raised pads take the two outer lanes; a block holds the middle.
+            var pad = RunnerParts.Node(i == 0 ? "Platform Left" : "Platform Right", root.Transform, new Vector3(Lanes[i * 2], Lift, 0));
             RunnerParts.Shape("Stage", pad.Transform, PrimitiveShape.Cube, stage, new Vector3(0, 0.09f, 0), new Vector3(1.45f, 0.18f, 2.6f))
                 .GetComponent<MeshDrawer>()!.ReceivesShadows = true;
             RunnerParts.Shape("Edge", pad.Transform, PrimitiveShape.Cube, stageTrim, new Vector3(0, 0.19f, -1.28f), new Vector3(1.47f, 0.04f, 0.06f));
@@ -150,7 +151,7 @@ public sealed class HurdleTemplates
             slot.AddComponent<Gate>(g => g.forceField = glow.GetComponent<MeshDrawer>());
             pads[i] = slot.Transform;
         }
-        BuildBlock(root.Transform, new Vector3(Lanes[2], Lift, 0), 6);
+        BuildBlock(root.Transform, new Vector3(Lanes[1], Lift, 0), 6);
         slots.gateChild1 = pads[0];
         slots.gateChild = pads[1];
         return root.Transform;

@@ -28,7 +28,7 @@ public sealed class GamePlaySceneTests : IDisposable
 
     /// <summary>
     /// Every level has a way through (the cheapest block of each row costs less, in total, than the starting size)
-    /// and no level forgives running straight: the middle of the first block row is deadly.
+    /// and running straight meets a deadly block at the first block row or platform.
     /// </summary>
     [Theory]
     [MemberData(nameof(Levels))]
@@ -43,15 +43,18 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.Equal((int)MathF.Ceiling(GamePlayScene.LevelSizes[level]), hurdles.ChildCount);
 
         int cost = 0;
-        bool firstRow = true;
+        bool first = true;
         for (int i = 0; i < hurdles.ChildCount; i++)
         {
             var blocks = hurdles.GetChild(i).Owner.GetComponentsInChildren<Block>(true).OrderBy(b => b.Transform.Position.X).ToArray();
-            if (blocks.Length < 3) continue;
-            cost += blocks.Min(b => b.startingSize);
-            if (firstRow) Assert.True(blocks[1].startingSize >= GamePlayScene.StartSize);
-            firstRow = false;
+            if (blocks.Length == 0) continue;
+            var middle = blocks.Single(b => MathF.Abs(b.Transform.Position.X) < 0.1f);
+            if (first) Assert.True(middle.startingSize >= GamePlayScene.StartSize, "running straight survives the first blocks");
+            first = false;
+            if (blocks.Length == 3) cost += blocks.Min(b => b.startingSize);
+            else Assert.True(middle.startingSize >= GamePlayScene.StartSize);
         }
+        Assert.False(first, "a level without blocks");
         Assert.True(cost < GamePlayScene.StartSize, $"the cheapest way costs {cost}");
         Assert.NotEmpty(SceneObject.FindAllWithTag("PickUp"));
         Assert.Empty(sim.Log.Errors);
