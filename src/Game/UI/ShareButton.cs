@@ -1,0 +1,58 @@
+using System.Collections;
+using Zumbalo.Engine;
+
+namespace Zumbalo.Game;
+
+/// <summary>
+/// Shares an invitation with the store address of the game. The device's share service takes it (on a desktop it
+/// goes to the clipboard, and <see cref="notice"/> says so). A tap while a share is under way is ignored; the share
+/// ends when the application has the focus again.
+/// </summary>
+public sealed class ShareButton : Behaviour
+{
+    public const string Subject = "Zumbalo game";
+    public const string ChooserTitle = "Share your high score";
+
+    public UiButton? shareButton;
+
+    /// <summary>The application has the focus. It has it when the button appears.</summary>
+    public bool isFocus = true;
+
+    public bool isProcessing;
+
+    /// <summary>The store's app-details page; the application id goes in its query key "id".</summary>
+    public string storePage = "https://store.zumbalo.game/store/apps/details";
+
+    /// <summary>Shown once the message was handed over (says where it went).</summary>
+    public SceneObject? notice;
+
+    WaitUntil? focused;
+
+    protected override void OnStart() => shareButton?.OnClick.AddListener(ShareText);
+
+    protected override void OnFocusChanged(bool focused) => isFocus = focused;
+
+    // A share cut short by the button going away must not leave the button dead.
+    protected override void OnDisable() => isProcessing = false;
+
+    public void ShareText()
+    {
+        if (isProcessing) return;
+        StartTask(Share());
+    }
+
+    /// <summary>"Playing NAME now! Join me for some gaming fun!" and, on the next line, the store page of this game.</summary>
+    public string Message() =>
+        "Playing " + Device.ProductName + " now! Join me for some gaming fun!" + "\n"
+        + storePage + "?id=" + Uri.EscapeDataString(Device.ApplicationId);
+
+    IEnumerator Share()
+    {
+        isProcessing = true;
+        Device.Share(Subject, Message());
+        Log.Info("ShareButton: \"" + ChooserTitle + "\" handed to the device.");
+        if (notice is { IsDestroyed: false } n) n.SetActive(true);
+        yield return focused ??= new WaitUntil(() => isFocus);
+        isProcessing = false;
+    }
+}
