@@ -60,7 +60,7 @@ public sealed class HurdleTemplates
         foreach (float side in (float[])[-1f, 1f])
             RunnerParts.Shape("Post", frameNode.Transform, PrimitiveShape.Cube, frame, new Vector3(side * 1.2f, 1.2f, 0), new Vector3(0.12f, 2.4f, 0.16f));
         RunnerParts.Shape("Beam", frameNode.Transform, PrimitiveShape.Cube, frame, new Vector3(0, 2.45f, 0), new Vector3(2.52f, 0.14f, 0.18f));
-        var slot = RunnerParts.Node("Slot", gate.Transform, new Vector3(0, 1.05f, -0.1f));
+        RunnerParts.Node("Slot", gate.Transform, new Vector3(0, 1.05f, -0.1f));
         var field = RunnerParts.Shape("ForceField", gate.Transform, PrimitiveShape.Cube, gateMaterials[0], new Vector3(0, 1.2f, 0), new Vector3(2.3f, 2.3f, 0.04f));
         field.GetComponent<MeshDrawer>()!.CastsShadows = false;
         var label = RunnerParts.Text("Label", gate.Transform, new Vector3(0, 2.95f, 0), "", 0.7f, new Color(1f, 1f, 1f));
@@ -71,7 +71,6 @@ public sealed class HurdleTemplates
             g.operationTypeMaterial = [gateMaterials[0], gateMaterials[1]];
         });
         gate.AddComponent<GateLabel>();
-        _ = slot;
         return gate;
     }
 
