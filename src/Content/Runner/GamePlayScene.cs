@@ -177,7 +177,7 @@ public static class GamePlayScene
     }
 
     /// <summary>Copies of each pick-up item.</summary>
-    public const int PickUpCopies = 3;
+    public const int PickUpCopies = 4;
 
     /// <summary>
     /// A hidden container of a category's pick-ups, named like the wearables they hand out. Each item comes in a few

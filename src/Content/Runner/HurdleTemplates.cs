@@ -60,7 +60,7 @@ public sealed class HurdleTemplates
         foreach (float side in (float[])[-1f, 1f])
             RunnerParts.Shape("Post", frameNode.Transform, PrimitiveShape.Cube, frame, new Vector3(side * 1.2f, 1.2f, 0), new Vector3(0.12f, 2.4f, 0.16f));
         RunnerParts.Shape("Beam", frameNode.Transform, PrimitiveShape.Cube, frame, new Vector3(0, 2.45f, 0), new Vector3(2.52f, 0.14f, 0.18f));
-        var slot = RunnerParts.Node("Slot", gate.Transform, new Vector3(0, 1.05f, -0.1f));
+        RunnerParts.Node("Slot", gate.Transform, new Vector3(0, 1.05f, -0.1f));
         var field = RunnerParts.Shape("ForceField", gate.Transform, PrimitiveShape.Cube, gateMaterials[0], new Vector3(0, 1.2f, 0), new Vector3(2.3f, 2.3f, 0.04f));
         field.GetComponent<MeshDrawer>()!.CastsShadows = false;
         var label = RunnerParts.Text("Label", gate.Transform, new Vector3(0, 2.95f, 0), "", 0.7f, new Color(1f, 1f, 1f));
@@ -71,7 +71,6 @@ public sealed class HurdleTemplates
             g.operationTypeMaterial = [gateMaterials[0], gateMaterials[1]];
         });
         gate.AddComponent<GateLabel>();
-        _ = slot;
         return gate;
     }
 
@@ -137,7 +136,8 @@ public sealed class HurdleTemplates
         var pads = new Transform[2];
         for (int i = 0; i < 2; i++)
         {
-            var pad = RunnerParts.Node(i == 0 ? "Platform Left" : "Platform Middle", root.Transform, new Vector3(Lanes[i], Lift, 0));
+            // The raised pads take the two outer lanes; a block holds the middle.
+            var pad = RunnerParts.Node(i == 0 ? "Platform Left" : "Platform Right", root.Transform, new Vector3(Lanes[i * 2], Lift, 0));
             RunnerParts.Shape("Stage", pad.Transform, PrimitiveShape.Cube, stage, new Vector3(0, 0.09f, 0), new Vector3(1.45f, 0.18f, 2.6f))
                 .GetComponent<MeshDrawer>()!.ReceivesShadows = true;
             RunnerParts.Shape("Edge", pad.Transform, PrimitiveShape.Cube, stageTrim, new Vector3(0, 0.19f, -1.28f), new Vector3(1.47f, 0.04f, 0.06f));
@@ -150,7 +150,7 @@ public sealed class HurdleTemplates
             slot.AddComponent<Gate>(g => g.forceField = glow.GetComponent<MeshDrawer>());
             pads[i] = slot.Transform;
         }
-        BuildBlock(root.Transform, new Vector3(Lanes[2], Lift, 0), 6);
+        BuildBlock(root.Transform, new Vector3(Lanes[1], Lift, 0), 6);
         slots.gateChild1 = pads[0];
         slots.gateChild = pads[1];
         return root.Transform;

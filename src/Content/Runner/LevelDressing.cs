@@ -109,7 +109,8 @@ public sealed class LevelDressing : Behaviour
 
     /// <summary>
     /// Every block row holds a cheap block, a costly one and one larger than the runner can ever be; the cheap ones
-    /// together cost less than the runner's size. Rows alternate so that running straight meets a deadly block.
+    /// together cost less than the runner's size. Rows alternate so that running straight meets a deadly block, and
+    /// the block between a platform's pads is deadly too.
     /// </summary>
     public static void NumberBlocks(Transform hurdles, int playerSize, int levelNumber)
     {
@@ -135,7 +136,7 @@ public sealed class LevelDressing : Behaviour
             for (int lane = 0; lane < 3 && lane < row.Length; lane++)
                 row[lane].startingSize = lane == deadly ? playerSize + 5 + r : lane == low ? cheap : costly;
         }
-        foreach (var block in singles) block.startingSize = costly;
+        foreach (var block in singles) block.startingSize = playerSize + 5;
     }
 }
 

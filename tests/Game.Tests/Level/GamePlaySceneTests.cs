@@ -28,7 +28,7 @@ public sealed class GamePlaySceneTests : IDisposable
 
     /// <summary>
     /// Every level has a way through (the cheapest block of each row costs less, in total, than the starting size)
-    /// and no level forgives running straight: the middle of the first block row is deadly.
+    /// and running straight meets a deadly block at the first block row or platform.
     /// </summary>
     [Theory]
     [MemberData(nameof(Levels))]
@@ -43,15 +43,18 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.Equal((int)MathF.Ceiling(GamePlayScene.LevelSizes[level]), hurdles.ChildCount);
 
         int cost = 0;
-        bool firstRow = true;
+        bool first = true;
         for (int i = 0; i < hurdles.ChildCount; i++)
         {
             var blocks = hurdles.GetChild(i).Owner.GetComponentsInChildren<Block>(true).OrderBy(b => b.Transform.Position.X).ToArray();
-            if (blocks.Length < 3) continue;
-            cost += blocks.Min(b => b.startingSize);
-            if (firstRow) Assert.True(blocks[1].startingSize >= GamePlayScene.StartSize);
-            firstRow = false;
+            if (blocks.Length == 0) continue;
+            var middle = blocks.Single(b => MathF.Abs(b.Transform.Position.X) < 0.1f);
+            if (first) Assert.True(middle.startingSize >= GamePlayScene.StartSize, "running straight survives the first blocks");
+            first = false;
+            if (blocks.Length == 3) cost += blocks.Min(b => b.startingSize);
+            else Assert.True(middle.startingSize >= GamePlayScene.StartSize);
         }
+        Assert.False(first, "a level without blocks");
         Assert.True(cost < GamePlayScene.StartSize, $"the cheapest way costs {cost}");
         Assert.NotEmpty(SceneObject.FindAllWithTag("PickUp"));
         Assert.Empty(sim.Log.Errors);
@@ -107,5 +110,66 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.True(gm.gameWon);
         Assert.True(gm.gameWonOver);
         Assert.Contains("\"gameWonOver\": true", StateDump.ToJson(sim.World));
+    }
+
+    [Fact]
+    public void A_long_run_at_level_18_grows_nothing()
+    {
+        using var sim = RunnerFixture.GamePlay(18);
+        var gm = RunnerFixture.Game;
+        gm.playerSize = 1_000_000;
+        gm.gameStarted = true;
+        var follower = PathFollower.instance!;
+        var level = EngineObject.FindFirst<LevelManager>()!;
+        (int objects, int tweens) Counts() => (sim.World.EnumerateObjects(true).Count(), Engine.Tweening.Tweens.ActiveCount);
+        var pointer = new SweepingPointer();
+        int allocatingFrames = 0;
+        void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                if (follower.distanceTravelled > level.finishLineZ - 6f) follower.distanceTravelled = 2f;
+                long at = GC.GetAllocatedBytesForCurrentThread();
+                sim.Frame(pointer);
+                if (GC.GetAllocatedBytesForCurrentThread() != at) allocatingFrames++;
+            }
+        }
+        Run(3000);
+        var before = Counts();
+        allocatingFrames = 0;
+        Run(3000);
+        var after = Counts();
+        Assert.Equal(before.objects, after.objects);
+        // The follow camera starts a one-second tween each frame: about a second's worth are alive at any time.
+        Assert.InRange(after.tweens, 0, 70);
+        Assert.InRange(before.tweens, 0, 70);
+        Assert.False(gm.gameWon || gm.gameLost);
+        // Only frames with an event (a coin, a gate, a block) may allocate; a plain running frame allocates nothing.
+        Assert.InRange(allocatingFrames, 0, 150);
+    }
+
+    [Fact]
+    public void Reloading_the_scene_starts_a_fresh_run_and_keeps_the_coins()
+    {
+        RunnerFixture.ClearStatics();
+        using var sim = Simulation.StartScene(GameContent.BuildList(), "GamePlay");
+        Play(sim, new RunnerAutopilot(), maxSeconds: 8);
+        int coins = GlobalValues.coins;
+        Assert.True(coins > 0);
+        var oldFollower = PathFollower.instance;
+        Scenes.Load("GamePlay");
+        sim.Frames(2);
+        Assert.NotSame(oldFollower, PathFollower.instance);
+        Assert.True(PathFollower.instance);
+        Assert.False(RunnerFixture.Game.gameStarted);
+        Assert.Equal(0f, PathFollower.instance!.distanceTravelled);
+        Assert.Equal(coins, GlobalValues.coins);
+        Assert.Single(EngineObject.FindAll<GlobalValues>());
+    }
+
+    /// <summary>Holds the pointer down and sweeps it across the road without allocating.</summary>
+    sealed class SweepingPointer : IInputSource
+    {
+        public void Poll(InputState input, int frame) => input.PointerDown(new System.Numerics.Vector2(640 + 400 * MathF.Sin(frame * 0.03f), 200));
     }
 }

@@ -12,8 +12,6 @@ sealed class LevelFixture
     public Transform Hurdles = null!, Road = null!, Finish = null!;
     public Transform RefShirts = null!, RefPants = null!, RefShoes = null!, RefHats = null!;
 
-    public static int ItemsPerCategory = 40;
-
     /// <summary>Builds the scene; <paramref name="configure"/> adjusts the builder's fields before its creation callback.</summary>
     public Action<SceneBuilder> Build(float[] sizes, Action<LevelManager>? configure = null, int items = 40, bool wearables = true) => b =>
     {

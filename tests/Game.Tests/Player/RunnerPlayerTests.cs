@@ -165,4 +165,51 @@ public sealed class RunnerPlayerTests : IDisposable
             : Rotations.Euler(0, 22.5f, 0) * Rotations.Euler(0, 0, 90);
         Assert.True(Rotations.Angle(expected, spin.Transform.Rotation) < 0.01f, $"{Rotations.Angle(expected, spin.Transform.Rotation)} {Rotations.ToEuler(spin.Transform.Rotation)}");
     }
+
+    [Fact]
+    public void A_path_without_length_and_a_negative_strip_width_do_no_harm()
+    {
+        using (var sim = FollowerScene([new Vector3(0, 0, 3), new Vector3(0, 0, 3)]))
+        {
+            RunnerFixture.Game.gameStarted = true;
+            sim.Frames(3);
+            Assert.Equal(Vector3.Zero, follower.Transform.Position);
+            Assert.Equal(0f, follower.pathProgress);
+            Assert.True(sim.Log.Contains(LogLevel.Warning, "no length"));
+        }
+        using (var sim = SteeringScene())
+        {
+            controller.limitX = -2f;
+            sim.Frame(i => i.PointerDown(new Vector2(1200, 300)));
+            Assert.InRange(controller.currentPosition, -2f, 2f);
+        }
+    }
+
+    [Fact]
+    public void Starting_twice_is_starting_once()
+    {
+        StartGame start = null!;
+        SceneObject menu = null!;
+        UiRect image = null!, choose = null!;
+        using var sim = Simulation.Start(b =>
+        {
+            b.Object("GameManager").AddComponent<GameManager>(g => g.playerSize = 3);
+            var canvas = UiFactory.Canvas();
+            menu = UiFactory.Rect("Menus", canvas.Transform, Vector2.Zero, new Vector2(100, 100)).Owner;
+            image = UiFactory.Rect("Dress", canvas.Transform, new Vector2(10, 10), new Vector2(50, 50));
+            choose = UiFactory.Rect("Choose", canvas.Transform, Vector2.Zero, Vector2.Zero);
+            choose.Set(new Vector2(0.1f, 0.2f), new Vector2(0.3f, 0.4f), new Vector2(0.5f), new Vector2(5, 6), new Vector2(7, 8));
+            choose.LocalScale = new Vector3(0.5f);
+            start = b.Object("Start").AddComponent<StartGame>(s => { s.Menus = menu; s.DressChoose = choose; s.DressImage = image.Owner; });
+        });
+        for (int i = 0; i < 2; i++)
+        {
+            start.GameStart();
+            sim.Frame();
+            Assert.True(RunnerFixture.Game.gameStarted);
+            Assert.False(menu.ActiveSelf);
+            Assert.Equal((choose.AnchorMin, choose.AnchorMax, choose.OffsetMin, choose.OffsetMax), (image.AnchorMin, image.AnchorMax, image.OffsetMin, image.OffsetMax));
+            Assert.Equal(choose.LocalScale, image.LocalScale);
+        }
+    }
 }
