@@ -29,8 +29,7 @@ public static partial class MainMenuScene
         Place(pill.Rect, new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(720, 64));
         pill.RaycastTarget = false;
         Text("Text", pill.Transform, text, 26, TextAlign.MiddleCenter, UiColors.White, bold: true).Rect.Stretch();
-        // The level HUD's self-hiding notice takes this place when it is merged.
-        pill.Owner.AddComponent<NoticeTimer>();
+        pill.Owner.AddComponent<Toast>();
         pill.Owner.SetActive(false);
         return pill.Owner;
     }

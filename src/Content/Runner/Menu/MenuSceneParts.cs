@@ -33,21 +33,3 @@ public sealed class PreferenceToggle : Behaviour
 
     void Store(bool on) => Preferences.SetInt(key, on ? 1 : 0);
 }
-
-/// <summary>
-/// Hides its notice object two seconds of game time after each time it shows.
-/// Stands in for the level HUD's self-hiding notice until that is merged.
-/// </summary>
-public sealed class NoticeTimer : Behaviour
-{
-    public float seconds = 2f;
-    float shownFor;
-
-    protected override void OnEnable() => shownFor = 0f;
-
-    protected override void OnFrame()
-    {
-        shownFor += Time.Delta;
-        if (shownFor >= seconds) Owner.SetActive(false);
-    }
-}
