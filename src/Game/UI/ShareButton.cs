@@ -20,8 +20,8 @@ public sealed class ShareButton : Behaviour
 
     public bool isProcessing;
 
-    /// <summary>The store's app-details page; the application id goes in its query key "id".</summary>
-    public string storePage = "https://store.zumbalo.game/store/apps/details";
+    /// <summary>Where the store address comes from: the same settings file as the menu's rating page.</summary>
+    StoreLinks? links;
 
     /// <summary>Shown once the message was handed over (says where it went).</summary>
     public SceneObject? notice;
@@ -44,7 +44,7 @@ public sealed class ShareButton : Behaviour
     /// <summary>"Playing NAME now! Join me for some gaming fun!" and, on the next line, the store page of this game.</summary>
     public string Message() =>
         "Playing " + Device.ProductName + " now! Join me for some gaming fun!" + "\n"
-        + storePage + "?id=" + Uri.EscapeDataString(Device.ApplicationId);
+        + (links ??= StoreLinks.LoadInstance()).AppDetailsAddress(Device.ApplicationId);
 
     IEnumerator Share()
     {

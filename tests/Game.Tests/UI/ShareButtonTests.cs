@@ -16,7 +16,7 @@ public sealed class ShareButtonTests : HudFixture
             Win();
             sim.Seconds(1.2f);
             var share = hud.Share;
-            const string expected = "Playing Zumbalo now! Join me for some gaming fun!\nhttps://store.zumbalo.game/store/apps/details?id=com.zumbalo.game";
+            const string expected = "Playing Zumbalo now! Join me for some gaming fun!\nhttps://apps.zumbalo.example/store/apps/details?id=com.zumbalo.game";
             Assert.Equal(expected, share.Message());
 
             share.isFocus = false;              // the share sheet took the focus
