@@ -237,16 +237,27 @@ public sealed class GoogleAdmobController : Behaviour
 
     // App open.
 
+    // The controller and the menu both ask for the launch's app-open advert; a second request while one is on its
+    // way would show nothing and lose track of the first.
+    bool appOpenLoading;
+
     public void LoadAppOpenAd()
     {
+        if (appOpenLoading)
+        {
+            Log.Info("The app open ad is already loading.");
+            return;
+        }
         if (appOpenAd is not null)
         {
             appOpenAd.Destroy();
             appOpenAd = null;
         }
         Log.Info("Loading the app open ad.");
+        appOpenLoading = true;
         AppOpenAdvert.Load(_adUnitId, ScreenOrientation.LandscapeLeft, AdvertRequest.Default(), (ad, error) =>
         {
+            appOpenLoading = false;
             if (ad is null || error is not null)
             {
                 Log.Error("App open ad failed to load an ad with error: " + (error?.ToString() ?? ""));

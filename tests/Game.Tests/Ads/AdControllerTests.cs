@@ -42,6 +42,19 @@ public sealed class AdControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_second_app_open_request_while_one_loads_is_dropped_and_the_first_still_shows()
+    {
+        var (sim, ads, _) = Start(removeAd: 0, preformOnce: 1);
+        using var _s = sim;
+        sim.Frame();
+        ads.LoadAppOpenAd();                           // the menu asks again while the start-up load is on its way
+        sim.Seconds(1f);
+        Assert.True(sim.Log.Contains(LogLevel.Info, "The app open ad is already loading."));
+        Assert.False(sim.Log.Contains(LogLevel.Error, "App open ad is not ready yet."));
+        Assert.Same(ads.appOpenAd, AdvertService.Current.Showing);
+    }
+
+    [Fact]
     public void Without_privacy_consent_no_app_open_advert_loads()
     {
         var (sim, ads, _) = Start(removeAd: 0, preformOnce: 0);
