@@ -120,7 +120,7 @@ public static class RenderLabScene
         hover.Name = "Hovering ball";
 
         var wave = b.Object("Wave", null, new Vector3(-1.2f, 0.15f, 9f));
-        wave.AddComponent<MeshShape>(s => s.SharedMesh = Ripple.MakeGrid(24, 3f));
+        wave.AddComponent<MeshShape>(s => s.SharedMesh = PrimitiveMeshes.Grid(3f, 24, "Ripple"));
         wave.AddComponent<MeshDrawer>(d => { d.SharedMaterial = Plain("Water", new Color(0.2f, 0.55f, 0.85f)); d.CastsShadows = false; });
         wave.AddComponent<Ripple>();
     }
@@ -252,21 +252,6 @@ public sealed class Ripple : Behaviour
     Vector3[] rest = [];
     Vector3[] moved = [];
     Mesh? mesh;
-
-    public static Mesh MakeGrid(int cells, float size)
-    {
-        var b = new MeshBuilder("Ripple");
-        for (int z = 0; z <= cells; z++)
-            for (int x = 0; x <= cells; x++)
-                b.Vertex(new Vector3((x / (float)cells - 0.5f) * size, 0, (z / (float)cells - 0.5f) * size), Vector3.UnitY, new(x / (float)cells, z / (float)cells));
-        for (int z = 0; z < cells; z++)
-            for (int x = 0; x < cells; x++)
-            {
-                int a = z * (cells + 1) + x;
-                b.Quad(a, a + 1, a + cells + 2, a + cells + 1);
-            }
-        return b.Build();
-    }
 
     protected override void OnStart()
     {

@@ -132,9 +132,10 @@ public static class PrimitiveMeshes
         return b.Build();
     }
 
-    static Mesh Grid(float size, int cells)
+    /// <summary>A flat square of <paramref name="cells"/> × <paramref name="cells"/> quads facing up, centred on the origin.</summary>
+    public static Mesh Grid(float size, int cells, string name = "Plane")
     {
-        var b = new MeshBuilder("Plane");
+        var b = new MeshBuilder(name);
         for (int z = 0; z <= cells; z++)
             for (int x = 0; x <= cells; x++)
                 b.Vertex(new Vector3((x / (float)cells - 0.5f) * size, 0, (z / (float)cells - 0.5f) * size), Vector3.UnitY, new(x / (float)cells, z / (float)cells));
