@@ -80,7 +80,7 @@ public sealed partial class GuiSystem : EngineSystem
         finally
         {
             inPass = false;
-            targetsFrame = World.Clock.FrameCount;
+            targetsFrame = CurrentFrame;
             if (!held) { activeControl = -1; dragWindow = -1; }
         }
         return list;
@@ -96,8 +96,11 @@ public sealed partial class GuiSystem : EngineSystem
         return TopmostAt(targets, new Vector2(screenPoint.X, World.Screen.Height - screenPoint.Y)) != AnyLayer;
     }
 
-    // The desktop passes inside frame N; headless passes follow frame N, when the clock already names N + 1.
-    bool Recent => targetsFrame >= World.Clock.FrameCount - 1;
+    // The frame being run, or between frames (headless passes, tests) the one just run: the clock names the next.
+    int CurrentFrame => World.InFrame ? World.Clock.FrameCount : World.Clock.FrameCount - 1;
+
+    // The record was drawn in the current frame or the one before.
+    bool Recent => targetsFrame >= CurrentFrame - 1;
 
     int TopmostAt(List<PointerTarget> from, Vector2 guiPoint)
     {
