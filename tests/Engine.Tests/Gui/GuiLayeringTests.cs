@@ -108,6 +108,23 @@ public sealed class GuiLayeringTests
         Assert.Equal((0, 1), (layers.backClicks, layers.frontClicks));
     }
 
+    [Fact]
+    public void Passes_with_overlapping_windows_allocate_nothing_in_steady_state()
+    {
+        using var sim = Scene(out var layers);
+        var gui = sim.World.GetSystem<GuiSystem>();
+        Click(sim, 300, 250);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            sim.World.RunFrame(sim.Dt);
+            gui.RunPass();
+            gui.IsOverGui(new Vector2(300, 470));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, layers.frontClicks);
+    }
+
     /// <summary>The background drawn right under a button's text.</summary>
     static Vector4 Background(ScreenDrawList list, string text)
     {
