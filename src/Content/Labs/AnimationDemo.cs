@@ -35,7 +35,7 @@ public static class AnimationDemo
         rig.AddComponent<AnimationDemoDirector>();
 
         var track = b.Object("AnimPath", null, origin);
-        var path = track.AddComponent<BezierPathComponent>(p => p.Path = BezierPath.FromAnchors(
+        var path = track.AddComponent<BezierPathComponent>(p => p.SetAnchors(
         [
             new(4, 0, 0), new(3, 0, 3), new(0, 0, 4.5f), new(-3, 0, 3), new(-4, 0, 0), new(-3, 0, -3), new(0, 0, -4.5f), new(3, 0, -3),
         ], closed: true));

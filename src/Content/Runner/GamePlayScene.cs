@@ -52,7 +52,7 @@ public static class GamePlayScene
         var templates = new HurdleTemplates();
 
         var pathObject = b.Object("Level Path");
-        var path = pathObject.AddComponent<BezierPathComponent>(p => p.Path = BezierPath.FromAnchors([Vector3.Zero, new Vector3(0, 0, 60)], false));
+        var path = pathObject.AddComponent<BezierPathComponent>(p => p.SetAnchors([Vector3.Zero, new Vector3(0, 0, 60)], false));
         rig.Follower.pathCreator = path;
 
         var hurdles = b.Object("Hurdles");

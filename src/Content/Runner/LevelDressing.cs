@@ -84,7 +84,7 @@ public sealed class LevelDressing : Behaviour
     {
         if (path is null) return;
         float end = MathF.Max(level!.finishLineZ + 1f, 2f);
-        path.Path = BezierPath.FromAnchors([Vector3.Zero, new Vector3(0, 0, end * 0.5f), new Vector3(0, 0, end)], false);
+        path.SetAnchors([Vector3.Zero, new Vector3(0, 0, end * 0.5f), new Vector3(0, 0, end)], false);
     }
 
     /// <summary>A row of coins in one lane halfway between hurdles, the lane stepping along with the level.</summary>

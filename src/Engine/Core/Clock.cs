@@ -4,6 +4,11 @@ namespace Zumbalo.Engine;
 public sealed class Clock
 {
     internal double time, unscaledTime, physicsTime, sceneLoadTime, accumulator;
+    // The frame clock, kept while a physics step has put the physics clock in `time`.
+    internal double stepFrameTime;
+
+    /// <summary>Scaled game time of the current frame, inside a physics step too.</summary>
+    internal double FrameTime => InPhysicsStep ? stepFrameTime : time;
     float scale = 1f;
     float fixedDelta = 0.02f;
 

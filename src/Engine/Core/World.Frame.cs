@@ -94,7 +94,7 @@ public sealed partial class World
         clock.accumulator += scaled;
         float step = clock.FixedDelta;
         int steps = 0;
-        double frameTime = clock.time;
+        double frameTime = clock.stepFrameTime = clock.time;
         float frameDelta = clock.Delta;
         while (clock.accumulator >= step - 1e-7)
         {

@@ -12,10 +12,14 @@ public static partial class Gui
         return p - s.origin;
     }
 
-    /// <summary>Marks <paramref name="id"/> the active control when the press of this pass lands on it; true while the pointer is over it.</summary>
+    /// <summary>
+    /// Marks <paramref name="id"/> the active control when the press of this pass lands on it; true while the pointer
+    /// is over it and no window drawn above it covers that spot.
+    /// </summary>
     static bool Press(GuiSystem s, long id, RectF rect)
     {
-        bool over = rect.Contains(ToLocal(s, s.pointer));
+        if (s.windowId < 0) s.AddTarget(ScreenBounds(s, rect), -1);
+        bool over = s.PointerReaches(s.windowId) && rect.Contains(ToLocal(s, s.pointer));
         if (over && s.windowId >= 0 && !s.clip.Contains(s.pointer) && s.clip.Width > 0) over = false;
         if (s.pressed && over && !s.pressTaken)
         {

@@ -17,6 +17,7 @@ public static partial class Gui
             return rect;
         }
         DrawStyled(s, rect, title, s.skin.Window);
+        s.AddTarget(ScreenBounds(s, rect), id);
         var savedOrigin = s.origin;
         var savedClip = s.clip;
         int savedIndex = s.controlIndex;
@@ -35,8 +36,8 @@ public static partial class Gui
             s.clip = savedClip;
             s.controlIndex = savedIndex;
         }
-        // A press anywhere on the window stays with it.
-        if (s.pressed && !s.pressTaken && rect.Contains(ToLocal(s, s.pointer))) s.pressTaken = true;
+        // A press anywhere on the window stays with it, unless a window drawn above it is there.
+        if (s.pressed && !s.pressTaken && s.PointerReaches(id) && rect.Contains(ToLocal(s, s.pointer))) s.pressTaken = true;
         // The pass that grabs the window does not move it: the pointer may have jumped there.
         if (s.dragWindow == id && (s.held || s.released) && !s.windowDragged) rect = rect.Offset(s.pointerDelta);
         return rect;
@@ -52,7 +53,7 @@ public static partial class Gui
         if (s.windowId < 0) { Log.Warning("DragWindow is only meaningful inside a GUI window."); return; }
         var local = ToLocal(s, s.pointer);
         var window = new RectF(0, 0, s.windowRect.Width, s.windowRect.Height);
-        if (s.pressed && !s.pressTaken && area.Contains(local) && window.Contains(local))
+        if (s.pressed && !s.pressTaken && s.PointerReaches(s.windowId) && area.Contains(local) && window.Contains(local))
         {
             s.pressTaken = true;
             s.dragWindow = s.windowId;

@@ -132,4 +132,69 @@ public sealed class PathTests
     [InlineData(4, true)]
     public void Wrong_control_point_counts_are_refused(int count, bool closed) =>
         Assert.Throws<ArgumentException>(() => new BezierPath(new Vector3[count], closed));
+
+    [Fact]
+    public void A_non_finite_point_is_refused_by_direct_calls()
+    {
+        var nan = new Vector3(0, float.NaN, 0);
+        Assert.Throws<ArgumentException>(() => new BezierPath([Vector3.Zero, nan, Vector3.One, Vector3.UnitZ], false));
+        Assert.Throws<ArgumentException>(() => BezierPath.FromAnchors([Vector3.Zero, new(0, 0, float.PositiveInfinity)], false));
+        var p = Straight();
+        Assert.Throws<ArgumentException>(() => p.MovePoint(1, nan));
+        Assert.Equal(10f, p.Length, 3);
+    }
+
+    public static TheoryData<string, Vector3[]?, bool, bool> BadContent => new()
+    {
+        { "anchors", null, false, false },
+        { "anchors", [Vector3.One], false, false },
+        { "anchors", [Vector3.Zero, new(float.NaN, 0, 0), Vector3.One], true, false },
+        { "controls", null, false, false },
+        { "controls", new Vector3[5], false, false },
+        { "controls", new Vector3[4], true, false },
+        { "controls", [Vector3.Zero, Vector3.One, new(0, 0, float.NegativeInfinity), Vector3.UnitZ], false, false },
+        // The same content is refused on a track that already has a path: that path stays.
+        { "anchors", [Vector3.One], false, true },
+        { "controls", new Vector3[5], false, true },
+        { "controls", [Vector3.Zero, Vector3.One, new(0, float.NaN, 0)], true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadContent))]
+    public void Bad_path_content_in_a_scene_is_logged_and_leaves_the_last_good_path(string kind, Vector3[]? points, bool closed, bool hadPath)
+    {
+        BezierPathComponent? holder = null;
+        bool accepted = true;
+        using var sim = Simulation.Start(b =>
+        {
+            holder = b.Object("Track").AddComponent<BezierPathComponent>(c =>
+            {
+                if (hadPath) c.SetAnchors([Vector3.Zero, new Vector3(0, 0, 10)], false);
+                accepted = kind == "anchors" ? c.SetAnchors(points, closed) : c.SetControlPoints(points, closed);
+            });
+        });
+        sim.Frames(2);
+        Assert.False(accepted);
+        Assert.True(sim.Log.Contains(LogLevel.Error, "Path refused"));
+        Assert.Equal(hadPath ? 10f : 0f, holder!.Length, 3);
+        Assert.Equal(hadPath ? new Vector3(0, 0, 5) : Vector3.Zero, holder.PointAtFraction(0.5f));
+        Assert.True(float.IsFinite(holder.ClosestDistance(Vector3.One)));
+    }
+
+    [Fact]
+    public void A_track_set_from_content_keeps_its_spacing_and_raises_changed()
+    {
+        BezierPathComponent? holder = null;
+        using var sim = Simulation.Start(b => holder = b.Object("Track").AddComponent<BezierPathComponent>(c =>
+        {
+            c.SetControlPoints([Vector3.Zero, new(0, 0, 10f / 3f), new(0, 0, 20f / 3f), new(0, 0, 10)], false);
+            c.Path!.Spacing = 0.5f;
+        }));
+        int changes = 0;
+        holder!.Changed += () => changes++;
+        Assert.True(holder.SetAnchors([Vector3.Zero, new Vector3(0, 0, 4), new Vector3(0, 0, 8)], false));
+        Assert.Equal(1, changes);
+        Assert.Equal(0.5f, holder.Path!.Spacing);
+        Assert.Equal(8f, holder.Length, 3);
+    }
 }

@@ -169,6 +169,62 @@ public sealed class TweenTests
         Assert.True(sim.Log.Contains(LogLevel.Warning, "missing transform"));
     }
 
+    [Fact]
+    public void A_value_tween_without_a_getter_or_setter_is_refused_before_it_is_queued()
+    {
+        using var sim = Start(out _);
+        float v = 0f;
+        var noGetter = Tweens.Value(null, null, x => v = x, 1f, 0.5f).Then(() => v = -1f);
+        var noSetter = Tweens.Value(null, () => Vector3.Zero, null, Vector3.One, 0.5f);
+        Assert.False(noGetter.IsActive);
+        Assert.False(noSetter.IsActive);
+        Assert.Equal(0, Tweens.ActiveCount);
+        sim.Frames(10);
+        Assert.Equal(0f, v);
+        Assert.True(sim.Log.Contains(LogLevel.Warning, "without a getter"));
+        Assert.True(sim.Log.Contains(LogLevel.Warning, "without a setter"));
+        Assert.DoesNotContain(sim.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    /// <summary>Starts one value tween from its first physics step and one from its first frame.</summary>
+    sealed class TweenStarter : Behaviour
+    {
+        public float fromStep = -1f, fromFrame = -1f;
+        bool stepDone, frameDone;
+
+        protected override void OnPhysicsStep()
+        {
+            if (stepDone) return;
+            stepDone = true;
+            Tweens.Value(this, () => 0f, v => fromStep = v, 1f, 1f);
+        }
+
+        protected override void OnFrame()
+        {
+            if (frameDone) return;
+            frameDone = true;
+            Tweens.Value(this, () => 0f, v => fromFrame = v, 1f, 1f);
+        }
+    }
+
+    [Fact]
+    public void A_tween_made_in_a_physics_step_starts_on_the_frame_clock()
+    {
+        // 0.05 s frames over 0.02 s steps: the physics clock runs 0.01..0.03 s behind the frame clock.
+        TweenStarter? s = null;
+        using var sim = Simulation.Start(b => s = b.Object("Starter").AddComponent<TweenStarter>(), dt: 0.05f);
+        sim.Frame();
+        Assert.Equal(0f, s!.fromStep);
+        for (int i = 1; i <= 19; i++)
+        {
+            sim.Frame();
+            Assert.Equal(s.fromFrame, s.fromStep);
+            Assert.Equal(i * 0.05f, s.fromStep, 4);
+        }
+        sim.Frame();
+        Assert.Equal(1f, s.fromStep);
+    }
+
     public static TheoryData<Ease> AllEases => new(Enum.GetValues<Ease>());
 
     [Theory]

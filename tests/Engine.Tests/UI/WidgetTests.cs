@@ -114,6 +114,41 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void Range_changes_notify_only_the_listeners_present_when_they_clamp()
+    {
+        UiSlider? slider = null;
+        var early = new List<float>();
+        var late = new List<float>();
+        using var sim = Simulation.Start(b =>
+        {
+            UiFixture.Size(b.World, 1280, 720);
+            slider = BuildSlider(b);
+            slider.Value = 0.75f;
+            slider.OnValueChanged.AddListener(early.Add);
+            // Each setter clamps at once and the listener already there hears it: 0.75 → 1 (range 1..2), then → 2.
+            slider.MinValue = 2f;
+            slider.MaxValue = 10f;
+            slider.OnValueChanged.AddListener(late.Add);
+            // Changes nothing: 2 is whole.
+            slider.WholeNumbers = true;
+        });
+        sim.Frames(3);
+        Assert.Equal([1f, 2f], early);
+        Assert.Empty(late);
+        Assert.Equal(2f, slider!.Value);
+        Assert.Equal(new Vector2(0f, 1f), slider.FillRect!.AnchorMax);
+
+        // After the start the same rule holds: a clamping range change notifies everyone listening.
+        slider.WholeNumbers = false;
+        slider.Value = 4.5f;
+        slider.WholeNumbers = true;
+        slider.MaxValue = 3f;
+        Assert.Equal([1f, 2f, 4.5f, 4f, 3f], early);
+        Assert.Equal([4.5f, 4f, 3f], late);
+        Assert.Equal(new Vector2(1f, 1f), slider.FillRect.AnchorMax);
+    }
+
+    [Fact]
     public void Toggle_flips_on_click_shows_its_checkmark_and_reports_each_change()
     {
         UiToggle? toggle = null;

@@ -73,6 +73,8 @@ public sealed class BezierPath
     public void MovePoint(int index, Vector3 position)
     {
         if ((uint)index >= (uint)controls.Length) throw new ArgumentOutOfRangeException(nameof(index));
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z))
+            throw new ArgumentException("Control points must be finite.", nameof(position));
         controls[index] = position;
         Edited();
     }
@@ -141,20 +143,44 @@ public sealed class BezierPath
 
     static Vector3[] Validate(Vector3[] points, bool closed)
     {
-        bool ok = closed ? points.Length >= 3 && points.Length % 3 == 0 : points.Length >= 4 && (points.Length - 1) % 3 == 0;
-        if (!ok)
-            throw new ArgumentException(closed
-                ? $"A closed path needs a multiple of 3 control points (at least 3), got {points.Length}."
-                : $"An open path needs 3n + 1 control points (at least 4), got {points.Length}.");
-        foreach (var p in points)
-            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z)) throw new ArgumentException("Control points must be finite.");
+        if (ControlPointsProblem(points, closed) is { } problem) throw new ArgumentException(problem);
         return points;
+    }
+
+    /// <summary>Why these control points make no path, or null when they do (the constructor's check, without throwing).</summary>
+    public static string? ControlPointsProblem(IReadOnlyList<Vector3>? points, bool closed)
+    {
+        if (points is null) return "A path needs control points, got none.";
+        int n = points.Count;
+        bool ok = closed ? n >= 3 && n % 3 == 0 : n >= 4 && (n - 1) % 3 == 0;
+        if (!ok)
+            return closed
+                ? $"A closed path needs a multiple of 3 control points (at least 3), got {n}."
+                : $"An open path needs 3n + 1 control points (at least 4), got {n}.";
+        return AllFinite(points) ? null : "Control points must be finite.";
+    }
+
+    /// <summary>Why these anchors make no path, or null when they do (<see cref="FromAnchors"/>'s check, without throwing).</summary>
+    public static string? AnchorsProblem(IReadOnlyList<Vector3>? anchors)
+    {
+        if (anchors is null || anchors.Count < 2) return "A path needs at least two anchors.";
+        return AllFinite(anchors) ? null : "Anchors must be finite.";
+    }
+
+    static bool AllFinite(IReadOnlyList<Vector3> points)
+    {
+        for (int i = 0; i < points.Count; i++)
+        {
+            var p = points[i];
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z)) return false;
+        }
+        return true;
     }
 
     static Vector3[] AutoControls(IReadOnlyList<Vector3> anchors, bool closed)
     {
+        if (AnchorsProblem(anchors) is { } problem) throw new ArgumentException(problem, nameof(anchors));
         int n = anchors.Count;
-        if (n < 2) throw new ArgumentException("A path needs at least two anchors.", nameof(anchors));
         int segments = closed ? n : n - 1;
         var result = new Vector3[closed ? 3 * n : 3 * n - 2];
         Vector3 At(int i) => closed ? anchors[((i % n) + n) % n] : anchors[Math.Clamp(i, 0, n - 1)];

@@ -33,6 +33,37 @@ public sealed class BezierPathComponent : Component
         }
     }
 
+    /// <summary>
+    /// Replaces the path with one through <paramref name="anchors"/> (see <see cref="BezierPath.FromAnchors"/>).
+    /// For scene content: bad anchors are logged and the current path (or none) stays. False when refused.
+    /// </summary>
+    public bool SetAnchors(IReadOnlyList<Vector3>? anchors, bool closed)
+    {
+        if (BezierPath.AnchorsProblem(anchors) is { } problem) return Refuse(problem);
+        Path = WithSpacing(BezierPath.FromAnchors(anchors!, closed));
+        return true;
+    }
+
+    /// <summary>Replaces the path with these full control points; bad ones are logged and the current path stays.</summary>
+    public bool SetControlPoints(IReadOnlyList<Vector3>? controlPoints, bool closed)
+    {
+        if (BezierPath.ControlPointsProblem(controlPoints, closed) is { } problem) return Refuse(problem);
+        Path = WithSpacing(new BezierPath(controlPoints!, closed));
+        return true;
+    }
+
+    bool Refuse(string problem)
+    {
+        Log.Error($"Path refused, {(path is null ? "none is set" : "the last one stays")}: {problem}", OwnerOrNull);
+        return false;
+    }
+
+    BezierPath WithSpacing(BezierPath made)
+    {
+        if (path is not null) made.Spacing = path.Spacing;
+        return made;
+    }
+
     internal override void AfterCopy(Component source)
     {
         Changed = null;

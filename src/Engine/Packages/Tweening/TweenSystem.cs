@@ -26,7 +26,8 @@ public sealed class TweenSystem : EngineSystem
         var r = pool.Count > 0 ? pool.Pop() : new TweenRecord();
         r.Kind = kind;
         r.Duration = float.IsFinite(duration) ? MathF.Max(0f, duration) : 0f;
-        r.StartTime = World.Clock.time;
+        // The frame clock, also when made inside a physics step: tweens advance in the animation phase on it.
+        r.StartTime = World.Clock.FrameTime;
         active.Add(r);
         return r;
     }

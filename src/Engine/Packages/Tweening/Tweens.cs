@@ -83,37 +83,49 @@ public static class Tweens
 
     /// <summary>A float read with <paramref name="get"/> at the start and written with <paramref name="set"/> each frame.
     /// With an <paramref name="owner"/>, the tween stops quietly once the owner is destroyed.</summary>
-    public static Tween Value(EngineObject? owner, Func<float> get, Action<float> set, float to, float seconds)
+    public static Tween Value(EngineObject? owner, Func<float>? get, Action<float>? set, float to, float seconds)
     {
+        if (!HasAccessors(get, set, TweenKind.Float)) return default;
         var r = Custom(owner, TweenKind.Float, new Vector4(to, 0, 0, 0), seconds);
-        r.GetFloat = get ?? throw new ArgumentNullException(nameof(get));
-        r.SetFloat = set ?? throw new ArgumentNullException(nameof(set));
+        r.GetFloat = get;
+        r.SetFloat = set;
         return new Tween(r);
     }
 
-    public static Tween Value(EngineObject? owner, Func<Vector2> get, Action<Vector2> set, Vector2 to, float seconds)
+    public static Tween Value(EngineObject? owner, Func<Vector2>? get, Action<Vector2>? set, Vector2 to, float seconds)
     {
+        if (!HasAccessors(get, set, TweenKind.Vector2)) return default;
         var r = Custom(owner, TweenKind.Vector2, new Vector4(to, 0, 0), seconds);
-        r.GetVector2 = get ?? throw new ArgumentNullException(nameof(get));
-        r.SetVector2 = set ?? throw new ArgumentNullException(nameof(set));
+        r.GetVector2 = get;
+        r.SetVector2 = set;
         return new Tween(r);
     }
 
-    public static Tween Value(EngineObject? owner, Func<Vector3> get, Action<Vector3> set, Vector3 to, float seconds)
+    public static Tween Value(EngineObject? owner, Func<Vector3>? get, Action<Vector3>? set, Vector3 to, float seconds)
     {
+        if (!HasAccessors(get, set, TweenKind.Vector3)) return default;
         var r = Custom(owner, TweenKind.Vector3, new Vector4(to, 0), seconds);
-        r.GetVector3 = get ?? throw new ArgumentNullException(nameof(get));
-        r.SetVector3 = set ?? throw new ArgumentNullException(nameof(set));
+        r.GetVector3 = get;
+        r.SetVector3 = set;
         return new Tween(r);
     }
 
     /// <summary>Four floats, such as a colour's r, g, b, a.</summary>
-    public static Tween Value(EngineObject? owner, Func<Vector4> get, Action<Vector4> set, Vector4 to, float seconds)
+    public static Tween Value(EngineObject? owner, Func<Vector4>? get, Action<Vector4>? set, Vector4 to, float seconds)
     {
+        if (!HasAccessors(get, set, TweenKind.Vector4)) return default;
         var r = Custom(owner, TweenKind.Vector4, to, seconds);
-        r.GetVector4 = get ?? throw new ArgumentNullException(nameof(get));
-        r.SetVector4 = set ?? throw new ArgumentNullException(nameof(set));
+        r.GetVector4 = get;
+        r.SetVector4 = set;
         return new Tween(r);
+    }
+
+    /// <summary>Checked before anything is queued, so a missing getter or setter never reaches the animation phase.</summary>
+    static bool HasAccessors(object? get, object? set, TweenKind kind)
+    {
+        if (get is not null && set is not null) return true;
+        Log.Warning($"A {kind} value tween was asked without a {(get is null ? "getter" : "setter")} and was skipped.");
+        return false;
     }
 
     static TweenRecord Custom(EngineObject? owner, TweenKind kind, Vector4 to, float seconds)

@@ -10,6 +10,8 @@ public sealed partial class UiSystem
         public int Id;
         public Vector2 Position;
         public SceneObject? Hit;
+        // The mouse is on an immediate GUI window or control, drawn above every canvas: the UI leaves it alone.
+        public bool OverGui;
         public SceneObject? HoverTarget;
         public SceneObject? PressTarget, ClickTarget, DragTarget;
         public bool Pressed, Dragging;
@@ -31,7 +33,7 @@ public sealed partial class UiSystem
     public bool IsPointerOverUi(int pointerId = -1)
     {
         for (int i = 0; i < pointers.Length; i++)
-            if (pointers[i].InUse && pointers[i].Id == pointerId) return pointers[i].Hit is not null;
+            if (pointers[i].InUse && pointers[i].Id == pointerId) return pointers[i].Hit is not null || pointers[i].OverGui;
         return false;
     }
 
@@ -39,13 +41,14 @@ public sealed partial class UiSystem
     public bool IsAnyPointerOverUi()
     {
         for (int i = 0; i < pointers.Length; i++)
-            if (pointers[i].InUse && pointers[i].Hit is not null) return true;
+            if (pointers[i].InUse && (pointers[i].Hit is not null || pointers[i].OverGui)) return true;
         return false;
     }
 
     void HandlePointers()
     {
         var input = World.Input;
+        gui = World.FindSystem<GuiSystem>();
         bool mouseDown = input.GetKeyDown(Key.Mouse0), mouseHeld = input.GetKey(Key.Mouse0), mouseUp = input.GetKeyUp(Key.Mouse0);
         // With the mouse acting as touch 0, that touch is the mouse again: handle it once.
         bool touchZeroIsMouse = input.PointerIsTouch && (mouseHeld || mouseUp);
@@ -83,6 +86,8 @@ public sealed partial class UiSystem
         return free;
     }
 
+    GuiSystem? gui;
+
     void Handle(int slot, int id, Vector2 position, bool down, bool held, bool up, bool hovers)
     {
         ref var p = ref pointers[slot];
@@ -94,6 +99,9 @@ public sealed partial class UiSystem
         var delta = position - p.Position;
         p.Position = position;
         p.Hit = HitTest(position, out var canvas);
+        // The immediate GUI reads only the mouse; where its last pass drew, nothing of the UI is hit.
+        p.OverGui = slot == 0 && gui is not null && gui.IsOverGui(position);
+        if (p.OverGui) { p.Hit = null; canvas = null; }
         e.PointerId = id;
         e.Position = position;
         e.Delta = delta;
@@ -123,7 +131,8 @@ public sealed partial class UiSystem
             e.PressCamera = p.PressCamera;
             e.Pressed = p.PressTarget ?? p.ClickTarget ?? p.DragTarget;
             e.Dragging = false;
-            Selected = FindSelectable(p.Hit);
+            // A press on the GUI never reached the UI, so its selection stays.
+            if (!p.OverGui) Selected = FindSelectable(p.Hit);
             if (p.PressTarget is { } pt) Deliver<IUiPointerDown>(pt, e, static (h, ev) => h.OnPointerDown(ev));
         }
 

@@ -22,6 +22,8 @@ public sealed class UiSlider : UiSelectable, IUiDrag
 
     public UiEvent<float> OnValueChanged { get; private set; } = new();
 
+    // The range setters clamp (and round) the value at once and notify like Value does; nothing is held back,
+    // so listeners added afterwards (in a builder too) never hear about it. Set the range, then the value.
     public float MinValue { get => minValue; set { minValue = value; Set(this.value, true); } }
     public float MaxValue { get => maxValue; set { maxValue = value; Set(this.value, true); } }
     public bool WholeNumbers { get => wholeNumbers; set { wholeNumbers = value; Set(this.value, true); } }
