@@ -69,25 +69,54 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
     void DrawCamera(RenderRegistry registry, Camera camera)
     {
         var settings = registry.Settings;
-        ClearFor(camera, settings);
-        drawList.Build(registry, camera);
-        Begin3D(camera);
+        var area = ViewportPixels(camera);
+        if (area.Width <= 0 || area.Height <= 0) return;
+        // The clear and every draw stay inside the camera's rectangle, so a later camera leaves the rest as it was.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
         try
         {
-            SetLighting(registry, camera, settings);
-            DrawOpaque();
-            DrawGroundPictures(camera, settings);
-            DrawTransparent();
-            DrawOthers(camera, settings);
+            ClearFor(camera, settings);
+            drawList.Build(registry, camera);
+            Begin3D(camera);
+            Rlgl.Viewport(area.X, area.Y, area.Width, area.Height);
+            try
+            {
+                SetLighting(registry, camera, settings);
+                DrawOpaque();
+                DrawGroundPictures(camera, settings);
+                DrawTransparent();
+                DrawOthers(camera, settings);
+            }
+            finally
+            {
+                End3D();
+            }
         }
         finally
         {
-            End3D();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
+    }
+
+    /// <summary>A camera's rectangle in the window's drawing pixels, origin bottom left as the library's viewport takes it.</summary>
+    readonly record struct PixelArea(int X, int Y, int Width, int Height);
+
+    static PixelArea ViewportPixels(Camera camera)
+    {
+        var r = camera.ViewportRect;
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        int x0 = (int)MathF.Round(r.X * w), y0 = (int)MathF.Round(r.Y * h);
+        int x1 = (int)MathF.Round(r.XMax * w), y1 = (int)MathF.Round(r.YMax * h);
+        return new PixelArea(x0, y0, x1 - x0, y1 - y0);
     }
 
     static void ClearFor(Camera camera, RenderSettingsData s)
     {
+        // The clears below fill only the scissor rectangle, which is the camera's.
         switch (camera.ClearMode)
         {
             case CameraClear.SolidColor:
@@ -98,9 +127,22 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
                 var horizon = s.SkyMaterial is { IsDestroyed: false } sm && sm.EmissionColor != Color.Black ? sm.EmissionColor : s.HorizonColor;
                 if (s.Fog) horizon = Color.Lerp(horizon, s.FogColor, 0.7f);
                 Raylib.ClearBackground(ToRl(horizon.WithAlpha(1f)));
-                int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-                Raylib.DrawRectangleGradientV(0, 0, w, (int)(h * 0.55f), ToRl(top.WithAlpha(1f)), ToRl(horizon.WithAlpha(1f)));
+                // 2D drawing is in screen units from the top left; the drawing pixels may be finer (high DPI).
+                var r = camera.ViewportRect;
+                float sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+                int left = (int)MathF.Round(r.X * sw), width = (int)MathF.Round(r.XMax * sw) - left;
+                int topEdge = (int)MathF.Round((1f - r.YMax) * sh);
+                Raylib.DrawRectangleGradientV(left, topEdge, width, (int)(r.Height * sh * 0.55f), ToRl(top.WithAlpha(1f)), ToRl(horizon.WithAlpha(1f)));
                 Rlgl.DrawRenderBatchActive();
+                break;
+            case CameraClear.DepthOnly:
+                // The library clears colour and depth together; with colour writes masked off only depth is cleared,
+                // so this camera draws over the picture so far without being hidden by it.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthMask();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
                 break;
         }
     }

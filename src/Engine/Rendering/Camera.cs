@@ -6,7 +6,8 @@ public enum CameraClear { Sky, SolidColor, DepthOnly }
 
 /// <summary>
 /// A view into the scene along the object's forward. Screen points are pixels with the origin at the bottom left
-/// and y up; their z is the depth in metres along the camera's forward. Viewport points run 0..1 across.
+/// and y up; their z is the depth in metres along the camera's forward. Viewport points run 0..1 across the part of
+/// the screen the camera draws into (<see cref="ViewportRect"/>).
 /// The scene is seen through <see cref="Main"/>, the live camera tagged "MainCamera".
 /// </summary>
 public sealed class Camera : Behaviour
@@ -26,11 +27,45 @@ public sealed class Camera : Behaviour
     public int CullingMask = -1;
 
     float? aspect;
+    RectF viewportRect = FullScreen;
+    static readonly RectF FullScreen = new(0f, 0f, 1f, 1f);
 
-    /// <summary>Width over height: the screen's unless set. Set a value to override, NaN to go back to the screen's.</summary>
+    /// <summary>
+    /// The part of the screen this camera draws into and clears, as fractions of the screen from the bottom left
+    /// (x, y, width, height). Default the whole screen; a value is cut to the screen, and one without area or not
+    /// finite goes back to the whole screen.
+    /// </summary>
+    public RectF ViewportRect
+    {
+        get => viewportRect;
+        set
+        {
+            var r = float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Width) && float.IsFinite(value.Height)
+                ? value.Intersect(FullScreen) : default;
+            viewportRect = r.Width > 0f && r.Height > 0f ? r : FullScreen;
+        }
+    }
+
+    /// <summary>The viewport rectangle in screen pixels (origin bottom left).</summary>
+    public RectF PixelRect
+    {
+        get
+        {
+            var s = ScreenSize;
+            var r = viewportRect;
+            return new RectF(r.X * s.X, r.Y * s.Y, r.Width * s.X, r.Height * s.Y);
+        }
+    }
+
+    /// <summary>Width over height: the viewport's on screen unless set. Set a value to override, NaN to go back.</summary>
     public float Aspect
     {
-        get => aspect ?? (World.Current.Screen.Height > 0 ? World.Current.Screen.Width / (float)World.Current.Screen.Height : 1f);
+        get
+        {
+            if (aspect is { } a) return a;
+            var p = PixelRect;
+            return p.Width > 0f && p.Height > 0f ? p.Width / p.Height : 1f;
+        }
         set => aspect = float.IsFinite(value) && value > 0f ? value : null;
     }
 
@@ -45,8 +80,8 @@ public sealed class Camera : Behaviour
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var v = WorldToViewportPoint(world);
-        var s = ScreenSize;
-        return new Vector3(v.X * s.X, v.Y * s.Y, v.Z);
+        var p = PixelRect;
+        return new Vector3(p.X + v.X * p.Width, p.Y + v.Y * p.Height, v.Z);
     }
 
     public Vector3 WorldToViewportPoint(Vector3 world)
@@ -69,8 +104,8 @@ public sealed class Camera : Behaviour
     /// <summary>The world point at screen pixel (x, y) and depth z metres along forward.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
-        var s = ScreenSize;
-        return ViewportToWorldPoint(new Vector3(s.X > 0 ? screen.X / s.X : 0f, s.Y > 0 ? screen.Y / s.Y : 0f, screen.Z));
+        var v = ScreenToViewport(new Vector2(screen.X, screen.Y));
+        return ViewportToWorldPoint(new Vector3(v.X, v.Y, screen.Z));
     }
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
@@ -82,8 +117,14 @@ public sealed class Camera : Behaviour
     /// <summary>A ray from the camera through screen pixel (x, y), starting on the near plane.</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {
-        var s = ScreenSize;
-        return ViewportPointToRay(new Vector2(s.X > 0 ? screen.X / s.X : 0f, s.Y > 0 ? screen.Y / s.Y : 0f));
+        return ViewportPointToRay(ScreenToViewport(screen));
+    }
+
+    /// <summary>Screen pixels to this camera's viewport fractions (outside its rectangle they leave 0..1).</summary>
+    Vector2 ScreenToViewport(Vector2 screen)
+    {
+        var p = PixelRect;
+        return new Vector2(p.Width > 0f ? (screen.X - p.X) / p.Width : 0f, p.Height > 0f ? (screen.Y - p.Y) / p.Height : 0f);
     }
 
     public Ray ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));

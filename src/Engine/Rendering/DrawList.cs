@@ -85,7 +85,12 @@ public sealed class DrawList
                     var mesh = m.DrawnMesh;
                     if (mesh is null || mesh.VertexCount == 0) continue;
                     var bounds = m.Bounds;
-                    if (!frustum.Sees(bounds)) { CulledCount++; continue; }
+                    if (!frustum.Sees(bounds))
+                    {
+                        CulledCount++;
+                        if (m.CastsShadows && frustum.Sees(ShadowReach(bounds))) casters.Add(m);
+                        continue;
+                    }
                     if (m.CastsShadows) casters.Add(m);
                     AddMesh(mesh, m.MaterialSlots, m.Transform.LocalToWorld, Vector3.Distance(bounds.Center, camPos));
                     break;
@@ -94,7 +99,13 @@ public sealed class DrawList
                     break;
                 default:
                     if (d is ParticleEmitter { ParticleCount: 0 }) continue;
-                    if (!frustum.Sees(d.Bounds)) { CulledCount++; continue; }
+                    var otherBounds = d.Bounds;
+                    if (!frustum.Sees(otherBounds))
+                    {
+                        CulledCount++;
+                        if (d.CastsShadows && frustum.Sees(ShadowReach(otherBounds))) casters.Add(d);
+                        continue;
+                    }
                     if (d.CastsShadows) casters.Add(d);
                     others.Add(d);
                     break;
@@ -134,6 +145,27 @@ public sealed class DrawList
         }
     }
 
+    /// <summary>
+    /// Everything a caster's blob shadow can cover: its bounds reaching down as far as a shadow still shows
+    /// (<see cref="ShadowFadeGap"/>) and out to the disc's widest there. A caster just off screen still darkens
+    /// the ground in view.
+    /// </summary>
+    static Bounds ShadowReach(Bounds b)
+    {
+        float radius = ShadowRadius(b);
+        float gap = ShadowFadeGap(radius);
+        float disc = radius * (1f + gap * 0.15f);
+        var c = b.Center;
+        var min = new Vector3(c.X - MathF.Max(b.Extents.X, disc), b.Min.Y - gap, c.Z - MathF.Max(b.Extents.Z, disc));
+        var max = new Vector3(c.X + MathF.Max(b.Extents.X, disc), b.Max.Y, c.Z + MathF.Max(b.Extents.Z, disc));
+        return Bounds.FromMinMax(min, max);
+    }
+
+    static float ShadowRadius(Bounds b) => MathF.Max(b.Extents.X, b.Extents.Z) * 1.5f;
+
+    /// <summary>The height above its ground at which a caster's shadow has faded out.</summary>
+    static float ShadowFadeGap(float radius) => radius * 4f + 1f;
+
     void FindShadows()
     {
         if (receivers.Count == 0) return;
@@ -142,10 +174,10 @@ public sealed class DrawList
             var b = c.Bounds;
             var bottom = new Vector3(b.Center.X, b.Min.Y, b.Center.Z);
             if (!ShadowGround.TryFind(receivers, c, bottom, out float ground)) continue;
-            float radius = MathF.Max(b.Extents.X, b.Extents.Z) * 1.5f;
+            float radius = ShadowRadius(b);
             if (radius <= 0.01f) continue;
             float gap = MathF.Max(0f, bottom.Y - ground);
-            float alpha = 0.65f * Math.Clamp(1f - gap / (radius * 4f + 1f), 0f, 1f);
+            float alpha = 0.65f * Math.Clamp(1f - gap / ShadowFadeGap(radius), 0f, 1f);
             if (alpha <= 0.01f) continue;
             shadows.Add(new BlobShadow(new Vector3(bottom.X, ground, bottom.Z), radius * (1f + gap * 0.15f), alpha));
         }

@@ -29,6 +29,9 @@ public sealed class Mesh : Asset
     public Bounds Bounds => bounds;
     public int SubMeshCount => subMeshes.Count;
 
+    /// <summary>The most sub-meshes a mesh holds; both ways of adding them stop here.</summary>
+    public const int MaxSubMeshes = 64;
+
     public Vector3[] Vertices
     {
         get => (Vector3[])vertices.Clone();
@@ -116,7 +119,7 @@ public sealed class Mesh : Asset
     /// <summary>Sets one sub-mesh's triangles (three indices each), adding sub-meshes up to that index.</summary>
     public void SetTriangles(ReadOnlySpan<int> triangles, int subMesh = 0)
     {
-        if (subMesh < 0 || subMesh > 64) { Log.Error($"Mesh \"{Name}\": sub-mesh {subMesh} is out of range; ignored."); return; }
+        if (subMesh < 0 || subMesh >= MaxSubMeshes) { Log.Error($"Mesh \"{Name}\": sub-mesh {subMesh} is out of range (0..{MaxSubMeshes - 1}); ignored."); return; }
         var copy = triangles.ToArray();
         if (!CheckTriangles(copy)) return;
         while (subMeshes.Count <= subMesh) subMeshes.Add([]);
@@ -128,7 +131,11 @@ public sealed class Mesh : Asset
     /// <summary>Number of sub-meshes; extra ones are dropped, new ones start empty.</summary>
     public void SetSubMeshCount(int count)
     {
-        count = Math.Clamp(count, 1, 64);
+        if (count < 1 || count > MaxSubMeshes)
+        {
+            Log.Error($"Mesh \"{Name}\": {count} sub-meshes is out of range (1..{MaxSubMeshes}); ignored.");
+            return;
+        }
         while (subMeshes.Count > count) subMeshes.RemoveAt(subMeshes.Count - 1);
         while (subMeshes.Count < count) subMeshes.Add([]);
         LayoutVersion++;

@@ -13,8 +13,9 @@ public sealed class TerrainLayer
 }
 
 /// <summary>
-/// A height field with painted texture layers. The object's position is the terrain's corner with the least x and z;
-/// it spans <see cref="Size"/> (x, maximum height, z). Heights are 0..1 of the maximum on a square grid of
+/// A height field with painted texture layers. In the object's own space the terrain's corner with the least x and z
+/// is the origin and it spans <see cref="Size"/> (x, maximum height, z); the object's transform places, turns and
+/// scales it, in drawing and in the height queries alike. Heights are 0..1 of the maximum on a square grid of
 /// <see cref="HeightResolution"/> points a side; layer weights sit on a grid of <see cref="AlphamapResolution"/>
 /// cells a side, indexed [z, x, layer] as the sampling code reads them.
 /// </summary>
@@ -90,25 +91,52 @@ public sealed class TerrainSurface : Drawable
         version++;
     }
 
-    /// <summary>World height in metres of the surface under <paramref name="world"/> (edges clamp), bilinear.</summary>
-    public float SampleHeight(Vector3 world)
+    /// <summary>
+    /// World height in metres of the surface straight below or above <paramref name="world"/> (edges clamp), bilinear.
+    /// The terrain is drawn with its whole transform, so the point is taken into the terrain's own space.
+    /// </summary>
+    public float SampleHeight(Vector3 world) => Transform.TransformPoint(SurfaceUnder(world)).Y;
+
+    /// <summary>True when the vertical through <paramref name="world"/> meets the terrain's span.</summary>
+    public bool Covers(Vector3 world)
     {
-        var o = Transform.Position;
+        var p = SurfaceUnder(world);
+        return p.X >= 0f && p.X <= size.X && p.Z >= 0f && p.Z <= size.Z;
+    }
+
+    /// <summary>
+    /// The surface point, in terrain space, on the world vertical through <paramref name="world"/>; its x and z are not
+    /// clamped, so they tell whether the point is over the span. Exact for a turn about the vertical and any scale; on a
+    /// tilted terrain a few steps walk the vertical onto the height field.
+    /// </summary>
+    Vector3 SurfaceUnder(Vector3 world)
+    {
+        var t = Transform;
+        var origin = t.InverseTransformPoint(world);
+        var down = t.InverseTransformVector(-Vector3.UnitY);
+        // A terrain on its side has no surface along the vertical: fall back to straight down in its own space.
+        if (down.Y > -1e-4f) return new Vector3(origin.X, LocalHeight(origin.X, origin.Z), origin.Z);
+        float along = 0f;
+        var p = origin;
+        for (int step = 0; step < 4; step++)
+        {
+            along = (origin.Y - LocalHeight(p.X, p.Z)) / -down.Y;
+            p = origin + down * along;
+        }
+        return new Vector3(p.X, LocalHeight(p.X, p.Z), p.Z);
+    }
+
+    /// <summary>Height in terrain space at (x, z) of terrain space, bilinear, clamped at the edges.</summary>
+    float LocalHeight(float x, float z)
+    {
         int n = heightResolution;
-        float fx = Math.Clamp((world.X - o.X) / MathF.Max(size.X, 1e-6f), 0f, 1f) * (n - 1);
-        float fz = Math.Clamp((world.Z - o.Z) / MathF.Max(size.Z, 1e-6f), 0f, 1f) * (n - 1);
+        float fx = Math.Clamp(x / MathF.Max(size.X, 1e-6f), 0f, 1f) * (n - 1);
+        float fz = Math.Clamp(z / MathF.Max(size.Z, 1e-6f), 0f, 1f) * (n - 1);
         int x0 = Math.Min((int)fx, n - 2), z0 = Math.Min((int)fz, n - 2);
         float tx = fx - x0, tz = fz - z0;
         float a = GetHeight(x0, z0) + (GetHeight(x0 + 1, z0) - GetHeight(x0, z0)) * tx;
         float b = GetHeight(x0, z0 + 1) + (GetHeight(x0 + 1, z0 + 1) - GetHeight(x0, z0 + 1)) * tx;
-        return o.Y + (a + (b - a) * tz) * size.Y;
-    }
-
-    /// <summary>True when <paramref name="world"/> lies over the terrain's x and z span.</summary>
-    public bool Covers(Vector3 world)
-    {
-        var o = Transform.Position;
-        return world.X >= o.X && world.X <= o.X + size.X && world.Z >= o.Z && world.Z <= o.Z + size.Z;
+        return (a + (b - a) * tz) * size.Y;
     }
 
     /// <summary>New square weight grid (1..1024 cells a side); every cell starts all on layer 0.</summary>
@@ -227,8 +255,8 @@ public sealed class TerrainSurface : Drawable
     {
         get
         {
-            var o = Transform.Position;
-            return Bounds.FromMinMax(o, o + size);
+            // The box around the whole span, maximum height included, turned and scaled as drawn.
+            return Bounds.FromMinMax(Vector3.Zero, size).Transformed(Transform.LocalToWorld);
         }
     }
 

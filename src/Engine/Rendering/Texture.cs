@@ -35,9 +35,13 @@ public sealed class Texture : Asset
 
     public void SetPixel(int x, int y, Color c) => pixels[Index(x, y)] = c;
 
-    /// <summary>Bilinear sample at texture coordinates (0..1 across; outside wraps or clamps).</summary>
+    /// <summary>
+    /// The colour at texture coordinates (0..1 across; outside wraps or clamps): the pixel under the point with
+    /// <see cref="TextureFilter.Point"/>, else a bilinear blend of the four nearest.
+    /// </summary>
     public Color Sample(float u, float v)
     {
+        if (Filter == TextureFilter.Point) return GetPixel((int)MathF.Floor(u * Width), (int)MathF.Floor(v * Height));
         float x = u * Width - 0.5f, y = v * Height - 0.5f;
         int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
         float fx = x - x0, fy = y - y0;

@@ -52,6 +52,40 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void A_viewport_rectangle_maps_screen_points_inside_it_and_sets_the_aspect()
+    {
+        using var sim = Simulation.Start();
+        sim.World.Screen.Width = 800;
+        sim.World.Screen.Height = 600;
+        var cam = MakeCamera(new Vector3(0, 1, 0), new Vector3(10, 20, 0));
+        cam.ViewportRect = new RectF(0.5f, 0.25f, 0.5f, 0.5f);
+        Assert.Equal(400f / 300f, cam.Aspect, 4);
+        // The view's axis lands on the rectangle's centre, and its top edge on the rectangle's top.
+        var axis = cam.WorldToScreenPoint(cam.Transform.Position + cam.Transform.Forward * 5f);
+        Assert.Equal(600f, axis.X, 2);
+        Assert.Equal(300f, axis.Y, 2);
+        var target = cam.Transform.Position + cam.Transform.Forward * 6f + cam.Transform.Right * 1.2f + cam.Transform.Up * 0.7f;
+        var screen = cam.WorldToScreenPoint(target);
+        Assert.True(Vector3.Distance(target, cam.ScreenToWorldPoint(screen)) < 1e-3f);
+        var ray = cam.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+        Assert.True(Vector3.Distance(ray.GetPoint(Vector3.Dot(target - ray.Origin, ray.Direction)), target) < 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, 1f, 1f, 0.5f, 0.5f, 0.5f, 0.5f)]   // cut to the screen
+    [InlineData(-0.5f, 0f, 1f, 1f, 0f, 0f, 0.5f, 1f)]
+    [InlineData(0.2f, 0.2f, 0f, 0.5f, 0f, 0f, 1f, 1f)]       // no area: the whole screen
+    [InlineData(float.NaN, 0f, 1f, 1f, 0f, 0f, 1f, 1f)]
+    [InlineData(2f, 0f, 1f, 1f, 0f, 0f, 1f, 1f)]             // wholly off screen
+    public void Viewport_rectangles_are_kept_on_screen(float x, float y, float w, float h, float ex, float ey, float ew, float eh)
+    {
+        using var sim = Simulation.Start();
+        var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
+        cam.ViewportRect = new RectF(x, y, w, h);
+        Assert.Equal(new RectF(ex, ey, ew, eh), cam.ViewportRect);
+    }
+
+    [Fact]
     public void Main_is_the_live_camera_tagged_MainCamera()
     {
         Camera? main = null;

@@ -55,4 +55,22 @@ public sealed class DesktopTests
         Assert.NotNull(Camera.Main);
         Assert.True(EngineObject.FindFirst<ParticleEmitter>()!.ParticleCount > 0);
     }
+
+    [Fact]
+    public void Every_shipped_file_is_copied_once_beside_the_program()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Zumbalo.slnx"))) root = root.Parent;
+        Assert.NotNull(root);
+        var source = Path.Combine(root!.FullName, "assets");
+        var output = AppContext.BaseDirectory;
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(source, file);
+            bool setting = relative.StartsWith("settings" + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+            // Settings are read from settings/, everything else from assets/ (fonts, sprite pictures).
+            Assert.True(File.Exists(Path.Combine(output, setting ? relative : Path.Combine("assets", relative))), relative);
+            if (setting) Assert.False(File.Exists(Path.Combine(output, "assets", relative)), relative);
+        }
+    }
 }

@@ -66,6 +66,34 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void A_caster_just_off_screen_still_shadows_the_ground_in_view()
+    {
+        Camera? cam = null;
+        using var sim = Simulation.Start(b =>
+        {
+            // Looking straight down from 10 m: the ground in view runs about 5.7 m either way along z.
+            var o = b.Object("Cam", null, new Vector3(0, 10, 0));
+            o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+            cam = o.AddComponent<Camera>();
+            var ground = Shapes.Create(PrimitiveShape.Cube, null, "Ground");
+            ground.Transform.LocalScale = new Vector3(40, 0.2f, 40);
+            ground.GetComponent<MeshDrawer>()!.CastsShadows = false;
+            ground.GetComponent<MeshDrawer>()!.ReceivesShadows = true;
+            Shapes.Create(PrimitiveShape.Sphere, null, "Past the edge").Transform.Position = new Vector3(0, 1.1f, 6.3f);
+            Shapes.Create(PrimitiveShape.Sphere, null, "Far away").Transform.Position = new Vector3(0, 1.1f, 20f);
+        });
+        Assert.True(Vector3.Distance(cam!.Transform.Forward, -Vector3.UnitY) < 1e-5f);
+        var list = new DrawList();
+        list.Build(sim.World.GetSystem<RenderRegistry>(), cam);
+        Assert.Equal(2, list.CulledCount);
+        var shadow = Assert.Single(list.Shadows);
+        Assert.Equal(6.3f, shadow.Center.Z, 4);
+        Assert.Equal(0.1f, shadow.Center.Y, 4);
+        // The caster itself is not drawn.
+        Assert.Equal(1, list.PartCount);
+    }
+
+    [Fact]
     public void Batches_of_destroyed_materials_are_dropped_so_the_table_stays_small()
     {
         Camera? cam = null;

@@ -73,6 +73,23 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void Both_ways_of_adding_sub_meshes_stop_at_the_same_limit()
+    {
+        using var sim = Simulation.Start();
+        var m = new Mesh("Many");
+        m.SetVertices([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]);
+        m.SetTriangles([0, 1, 2], Mesh.MaxSubMeshes - 1);
+        Assert.Equal(Mesh.MaxSubMeshes, m.SubMeshCount);
+        m.SetTriangles([0, 1, 2], Mesh.MaxSubMeshes);
+        m.SetSubMeshCount(Mesh.MaxSubMeshes + 1);
+        m.SetSubMeshCount(0);
+        Assert.Equal(Mesh.MaxSubMeshes, m.SubMeshCount);
+        Assert.Equal(3, sim.Log.Errors.Count());
+        m.SetSubMeshCount(2);
+        Assert.Equal(2, m.SubMeshCount);
+    }
+
+    [Fact]
     public void A_per_object_mesh_is_a_copy_and_the_shared_primitive_stays_untouched()
     {
         using var sim = Simulation.Start();

@@ -27,6 +27,65 @@ public sealed class SceneDataTests
         Assert.Equal(9 * 1, t.SurfaceMesh.VertexCount);
     }
 
+    [Theory]
+    [InlineData(0f, 90f, 0f, 1f, 1f, 1f)]
+    [InlineData(0f, 30f, 0f, 2f, 0.5f, 1.5f)]
+    [InlineData(12f, 40f, -8f, 1f, 1f, 1f)]     // tilted: the vertical meets the surface at a slant
+    public void Terrain_queries_follow_its_turn_and_scale(float pitch, float yaw, float roll, float sx, float sy, float sz)
+    {
+        TerrainSurface? t = null;
+        using var sim = Simulation.Start(b =>
+        {
+            var o = b.Object("Terrain", null, new Vector3(10, 1, 20));
+            o.Transform.EulerAngles = new Vector3(pitch, yaw, roll);
+            o.Transform.LocalScale = new Vector3(sx, sy, sz);
+            // A ramp rising along its own x: the height at any spot is known without the grid.
+            t = o.AddComponent<TerrainSurface>(s =>
+            {
+                s.Size = new Vector3(40, 10, 20);
+                s.SetHeightResolution(5);
+                s.SetHeights((u, _) => u);
+            });
+        });
+        var tr = t!.Transform;
+        foreach (var (x, z) in new[] { (5f, 5f), (20f, 10f), (35f, 17f) })
+        {
+            // A point well above the spot (x, z) of the terrain's own space.
+            var above = tr.TransformPoint(new Vector3(x, 4f, z)) + Vector3.UnitY * 3f;
+            Assert.True(t.Covers(above));
+            float h = t.SampleHeight(above);
+            var onSurface = tr.InverseTransformPoint(new Vector3(above.X, h, above.Z));
+            Assert.Equal(onSurface.X / 40f * 10f, onSurface.Y, 2);
+        }
+        Assert.False(t.Covers(tr.TransformPoint(new Vector3(-3f, 0f, 10f))));
+        Assert.False(t.Covers(tr.TransformPoint(new Vector3(20f, 0f, 23f))));
+        var bounds = t.Bounds;
+        foreach (var corner in new[] { Vector3.Zero, new Vector3(40, 10, 20), new Vector3(40, 0, 0), new Vector3(0, 10, 20) })
+        {
+            var w = tr.TransformPoint(corner);
+            Assert.True(Vector3.Distance(Vector3.Clamp(w, bounds.Min, bounds.Max), w) < 1e-3f, $"{w} outside {bounds}");
+        }
+    }
+
+    [Fact]
+    public void Texture_sampling_follows_its_filter()
+    {
+        var t = new Texture(2, 2) { Filter = TextureFilter.Point };
+        t.SetPixel(0, 0, Color.Black);
+        t.SetPixel(1, 0, Color.White);
+        t.SetPixel(0, 1, Color.White);
+        t.SetPixel(1, 1, Color.Black);
+        Assert.Equal(Color.Black, t.Sample(0.1f, 0.1f));
+        Assert.Equal(Color.White, t.Sample(0.6f, 0.4f));
+        Assert.Equal(Color.Black, t.Sample(0.99f, 0.51f));
+        Assert.Equal(Color.White, t.Sample(1.6f, -0.6f));    // wraps
+        t.Wrap = TextureWrap.Clamp;
+        Assert.Equal(Color.Black, t.Sample(5f, 5f));
+        t.Filter = TextureFilter.Bilinear;
+        Assert.Equal(0.5f, t.Sample(0.5f, 0.5f).R, 4);
+        Assert.Equal(0.25f, t.Sample(0.375f, 0.25f).R, 4);
+    }
+
     [Fact]
     public void Render_settings_go_back_to_defaults_for_each_scene()
     {
