@@ -23,6 +23,25 @@ public sealed class ConstantMover : Behaviour
 public sealed class PlatformTests
 {
     [Fact]
+    public void A_player_walks_onto_the_low_playground_platform_from_its_side_and_rides_it()
+    {
+        var p = MovementFixture.Playground();
+        var platform = SceneObject.Find("Moving Platform")!;
+        // In front of its near edge while it rests at its start; the side push-out pass is on for its layer.
+        p.Teleport(new Vector3(KitPlaygroundScene.PlatformStart.X + 0.75f, 0f, KitPlaygroundScene.PlatformStart.Z - 2.6f));
+        p.Press(Key.W);
+        p.Seconds(0.6f);
+        p.Release(Key.W);
+        p.Seconds(0.3f);
+        float platformTop = platform.Transform.Position.Y + 0.125f;
+        Assert.True(p.FeetY > platformTop - 0.05f, $"not on the platform: feet {p.FeetY}, player {p.Position}, platform {platform.Transform.Position}");
+        float offset = p.Position.Z - platform.Transform.Position.Z;
+        p.Seconds(2f);
+        Assert.True(platform.Transform.Position.Z > KitPlaygroundScene.PlatformStart.Z + 2f, "the platform should have moved");
+        Assert.Equal(offset, p.Position.Z - platform.Transform.Position.Z, 0.15f);
+    }
+
+    [Fact]
     public void The_playground_platform_carries_a_player_standing_on_it()
     {
         var p = MovementFixture.Playground();

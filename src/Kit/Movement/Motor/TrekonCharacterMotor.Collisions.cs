@@ -45,8 +45,10 @@ public sealed partial class TrekonCharacterMotor
         // No directions means no casts (and no division by zero); more than one per degree adds nothing.
         if (c is null || count <= 0) return;
         if (count > 360) count = 360;
-        var basePoint = tr.Position + c.Center - Vector3.UnitY * (c.Height / 2f);
-        var top = basePoint + Vector3.UnitY * c.Height;
+        var bottom = tr.Position + c.Center - Vector3.UnitY * (c.Height / 2f);
+        var top = bottom + Vector3.UnitY * c.Height;
+        // From step height up: a moving platform low enough to step onto is boarded, not pushed away every step.
+        var basePoint = bottom + Vector3.UnitY * MathF.Min(c.StepOffset, c.Height);
         int step = 360 / count;
         for (int k = 0; k < count; k++)
         {

@@ -85,7 +85,11 @@ public sealed partial class TrekonCharacterMotor
 
         if (movement.velocity.Y < velocity.Y - 0.001f)
         {
-            if (movement.velocity.Y < 0f) movement.velocity.Y = velocity.Y;
+            // Pressed down further than planned: the push-down snapped the feet to the ground (a spawn, a step down).
+            // On ground that still holds, the pull of gravity it cancelled is no motion; keeping it would read as a
+            // speed of gravity × step at rest.
+            if (movement.velocity.Y < 0f)
+                movement.velocity.Y = grounded && IsGroundedTest() ? MathF.Min(0f, velocity.Y + movement.gravity * dt) : velocity.Y;
             else jumping.holdingJumpButton = false; // blocked upwards
         }
 
