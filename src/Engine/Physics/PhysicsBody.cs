@@ -51,7 +51,7 @@ public sealed class PhysicsBody : Component
     public float Mass
     {
         get => mass;
-        set { if (!JConvert.CheckPositive(value, "mass", this)) return; mass = value; if (jbody is { } b) b.SetMassInertia(mass); }
+        set { if (!JConvert.CheckPositive(value, "mass", this)) return; mass = value; system?.ApplyMassInertia(this); }
     }
 
     /// <summary>Linear drag per second, 0 and up: each step velocity is divided by (1 + drag × step). Default 0.</summary>

@@ -24,6 +24,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     readonly List<RigidBodyShape> scratchShapes = new(8);
     readonly Dictionary<ulong, RigidBodyShape> shapesById = new(256);
     int seenChangeCount = -1;
+    readonly Action<Arbiter> beginCollide;
     float dampingStep = -1f;
 
     public PhysicsSystem()
@@ -34,6 +35,8 @@ public sealed partial class PhysicsSystem : EngineSystem
             AllowDeactivation = true,
         };
         world.BroadPhaseFilter = new PairFilter(this);
+        world.NarrowPhaseFilter = new BounceSetup(this, world.NarrowPhaseFilter);
+        beginCollide = OnBeginCollide;
         rayPre = Accept;
         rayPost = static r => r.Lambda > 0f;
         rayPostAll = CollectRayHit;
@@ -68,7 +71,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (c.system is not null) return;
         c.system = this;
         all.Add(c);
-        c.listenerComponentCount = -1;
+        c.listenerOwnVersion = -1;
         if (c.IsTrigger) triggers.Add(c);
         if (c is CapsuleController cc) { RegisterController(cc); return; }
         var body = FindBody(c);
@@ -120,6 +123,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         jb.MotionType = b.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         jb.AffectedByGravity = b.UseGravity;
         jb.AllowedMotion = PhysicsBody.ToMotionAxes(b.Locks);
+        // Every contact pair has a dynamic body on one side, so listening on bodies reaches every pair.
+        jb.BeginCollide += beginCollide;
         b.jbody = jb;
         ApplyDamping(b);
 
@@ -191,7 +196,6 @@ public sealed partial class PhysicsSystem : EngineSystem
         jb.Orientation = t.Rotation.ToJ();
         c.ownBody = jb;
         AddShapes(c, jb, c.PlacementForStatic());
-        ApplyMaterial(c, jb);
         c.syncedVersion = t.Version;
         c.syncedScale = t.LossyScale;
         statics.Add(c);
@@ -282,11 +286,10 @@ public sealed partial class PhysicsSystem : EngineSystem
         {
             var p = PlacementIn(c, bodyPos, inv);
             AddShapes(c, jb, p with { Offset = p.Offset - com });
-            ApplyMaterial(c, jb);
         }
         jb.Position = (bodyPos + Vector3.Transform(com, bodyRot)).ToJ();
         jb.Orientation = bodyRot.ToJ();
-        jb.SetMassInertia(b.Mass);
+        ApplyMassInertia(b);
         b.syncedVersion = bt.Version;
     }
 
@@ -296,19 +299,6 @@ public sealed partial class PhysicsSystem : EngineSystem
         var offset = Vector3.Transform(ct.Position - bodyPos, invBodyRot);
         var rot = Quaternion.Normalize(invBodyRot * ct.Rotation);
         return new ShapePlacement(offset, rot, ct.LossyScale).Then(c.Center, Quaternion.Identity);
-    }
-
-    internal void OnMaterialChanged(Collider c)
-    {
-        if (c.ownBody is { } own) ApplyMaterial(c, own);
-        else if (c.attachedBody?.jbody is { } jb) ApplyMaterial(c, jb);
-    }
-
-    static void ApplyMaterial(Collider c, RigidBody jb)
-    {
-        var m = c.Material;
-        jb.Friction = m?.Friction ?? 0.6f;
-        jb.Restitution = m?.Bounciness ?? 0f;
     }
 
     internal void ApplyDamping(PhysicsBody b)
