@@ -152,6 +152,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         b.prevPosition = b.currPosition = b.Transform.Position;
         b.prevRotation = b.currRotation = b.Transform.Rotation;
         bodies.Add(b);
+        RefreshSmoothing(b);
     }
 
     internal void Unregister(PhysicsBody b)
@@ -171,6 +172,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         b.colliders = new List<Collider>(2);
         world.Remove(jb);
         b.jbody = null;
+        RefreshSmoothing(b);
         b.system = null;
         bodies.Remove(b);
         b.Velocity = v;
