@@ -9,6 +9,10 @@ namespace Zumbalo.Engine;
 public sealed partial class PhysicsSystem
 {
     int seenMaterialChanges = -1;
+    // The narrow-phase hook costs something on every touching pair, so it is in place only while a live collider bounces.
+    INarrowPhaseFilter? plainNarrowPhase;
+    BounceSetup? bounceSetup;
+    bool bounceScanNeeded = true;
 
     /// <summary>
     /// The library keeps friction and bounce per contact pair but seeds them from per-body values. Each new pair gets
@@ -41,14 +45,23 @@ public sealed partial class PhysicsSystem
             mb?.Bounciness ?? 0f, mb?.BounceCombine ?? CombineRule.Average), 0f, 1f);
     }
 
-    /// <summary>Materials or their assignments changed since the last step: re-combine every pair that touches now.
-    /// Bounce reaches contact points made from then on.</summary>
+    /// <summary>Materials or their assignments changed since the last step: re-combine every pair that touches now
+    /// (bounce reaches contact points made from then on), and see whether any collider bounces.</summary>
     void RefreshPairMaterials()
     {
-        if (seenMaterialChanges == SurfaceMaterial.ChangeCount) return;
-        seenMaterialChanges = SurfaceMaterial.ChangeCount;
-        var span = world.RawData.Contacts;
-        for (int i = 0; i < span.Length; i++) ApplyPairMaterial(ref span[i]);
+        if (seenMaterialChanges != SurfaceMaterial.ChangeCount)
+        {
+            seenMaterialChanges = SurfaceMaterial.ChangeCount;
+            var span = world.RawData.Contacts;
+            for (int i = 0; i < span.Length; i++) ApplyPairMaterial(ref span[i]);
+            bounceScanNeeded = true;
+        }
+        if (!bounceScanNeeded) return;
+        bounceScanNeeded = false;
+        bool any = false;
+        for (int i = 0; i < all.Count && !any; i++) any = all[i].Material is { Bounciness: > 0f };
+        if (bounceSetup is null) { plainNarrowPhase = world.NarrowPhaseFilter; bounceSetup = new BounceSetup(this, plainNarrowPhase); }
+        world.NarrowPhaseFilter = any ? bounceSetup : plainNarrowPhase;
     }
 
     /// <summary>Creates a bouncy pair's contact record with its combined values before the library adds its first points.</summary>

@@ -35,7 +35,6 @@ public sealed partial class PhysicsSystem : EngineSystem
             AllowDeactivation = true,
         };
         world.BroadPhaseFilter = new PairFilter(this);
-        world.NarrowPhaseFilter = new BounceSetup(this, world.NarrowPhaseFilter);
         beginCollide = OnBeginCollide;
         rayPre = Accept;
         rayPost = static r => r.Lambda > 0f;
@@ -71,6 +70,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (c.system is not null) return;
         c.system = this;
         all.Add(c);
+        bounceScanNeeded = true;
         c.listenerOwnVersion = -1;
         if (c.IsTrigger) triggers.Add(c);
         if (c is CapsuleController cc) { RegisterController(cc); return; }
@@ -94,6 +94,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (c.system != this) return;
         EndPairsOf(c);
         all.Remove(c);
+        bounceScanNeeded = true;
         triggers.Remove(c);
         if (c is CapsuleController cc) controllers.Remove(cc);
         if (c.ownBody is { } own)

@@ -77,19 +77,26 @@ public sealed class MaterialTests
     }
 
     [Theory]
-    [InlineData(CombineRule.Maximum, 1.5f, 9f)]  // 0.9 against the floor's 0
-    [InlineData(CombineRule.Average, 0.25f, 1.2f)] // 0.45
-    [InlineData(CombineRule.Minimum, 0f, 0.05f)]  // 0
-    public void A_dropped_ball_bounces_as_the_bounce_rule_says(CombineRule rule, float minRise, float maxRise)
+    [InlineData(CombineRule.Maximum, false, 1.5f, 9f)]  // 0.9 against the floor's 0
+    [InlineData(CombineRule.Maximum, true, 1.5f, 9f)]   // the same, given once the ball is already falling
+    [InlineData(CombineRule.Average, false, 0.25f, 1.2f)] // 0.45
+    [InlineData(CombineRule.Minimum, false, 0f, 0.05f)]  // 0
+    public void A_dropped_ball_bounces_as_the_bounce_rule_says(CombineRule rule, bool assignLate, float minRise, float maxRise)
     {
+        var bouncy = Surface(0.6f, CombineRule.Average, 0.9f, rule);
         using var sim = Simulation.Start(b =>
         {
             Floor(b);
             var ball = b.Object("Ball", null, new Vector3(0, 3f, 0));
-            ball.AddComponent<ColliderSphere>(c => { c.Radius = 0.5f; c.Material = Surface(0.6f, CombineRule.Average, 0.9f, rule); });
+            ball.AddComponent<ColliderSphere>(c => { c.Radius = 0.5f; if (!assignLate) c.Material = bouncy; });
             ball.AddComponent<PhysicsBody>();
         }, dt: 0.02f);
         var t = SceneObject.Find("Ball")!.Transform;
+        if (assignLate)
+        {
+            sim.Frames(3);
+            t.Owner.GetComponent<ColliderSphere>()!.Material = bouncy;
+        }
         var body = t.Owner.GetComponent<PhysicsBody>()!;
         bool landed = false;
         float peak = 0f;
