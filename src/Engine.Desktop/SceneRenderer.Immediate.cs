@@ -94,13 +94,20 @@ sealed unsafe partial class SceneRenderer
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>Where a transform's point and side and up axes are drawn: moved with a body's blended pose when one applies.</summary>
+    (Vector3 position, Vector3 right, Vector3 up) DrawnFrame(Transform t)
+    {
+        if (!drawList.TryGetDrawnCorrection(t, out var c)) return (t.Position, t.Right, t.Up);
+        return (Vector3.Transform(t.Position, c), Vector3.TransformNormal(t.Right, c), Vector3.TransformNormal(t.Up, c));
+    }
+
     void DrawSprite(SpriteDrawer sprite, Vector3 camRight, Vector3 camUp, Color color)
     {
         var t = sprite.Transform;
         var s = t.LossyScale;
-        var right = (sprite.FaceCamera ? camRight : t.Right) * (sprite.Size.X * 0.5f * s.X);
-        var up = (sprite.FaceCamera ? camUp : t.Up) * (sprite.Size.Y * 0.5f * s.Y);
-        var c = t.Position;
+        var (c, ownRight, ownUp) = DrawnFrame(t);
+        var right = (sprite.FaceCamera ? camRight : ownRight) * (sprite.Size.X * 0.5f * s.X);
+        var up = (sprite.FaceCamera ? camUp : ownUp) * (sprite.Size.Y * 0.5f * s.Y);
         var tex = sprite.Sprite is { IsDestroyed: false } pic ? cache.Texture(pic) : white;
         float u0 = sprite.FlipX ? 1 : 0, u1 = 1 - u0, v0 = sprite.FlipY ? 1 : 0, v1 = 1 - v0;
         Quad(tex.Id, c - right - up, c + right - up, c + right + up, c - right + up, color, u0, v0, u1, v1);
@@ -142,8 +149,9 @@ sealed unsafe partial class SceneRenderer
         var t = label.Transform;
         var s = t.LossyScale;
         float scale = label.CharacterSize / font.BaseSize;
-        var right = (label.FaceCamera ? camRight : t.Right) * (scale * s.X);
-        var up = (label.FaceCamera ? camUp : t.Up) * (scale * s.Y);
+        var (origin, ownRight, ownUp) = DrawnFrame(t);
+        var right = (label.FaceCamera ? camRight : ownRight) * (scale * s.X);
+        var up = (label.FaceCamera ? camUp : ownUp) * (scale * s.Y);
         float spacing = font.BaseSize / 32f;
         float lineHeight = font.BaseSize * 1.2f;
         int lines = 1;
@@ -167,7 +175,6 @@ sealed unsafe partial class SceneRenderer
                 if (label.Text[i] != ' ')
                 {
                     float gx = x + glyph.OffsetX, gy = y + glyph.OffsetY;
-                    var origin = t.Position;
                     var tl = origin + right * gx - up * gy;
                     var tr = tl + right * rec.Width;
                     var bl = tl - up * rec.Height;

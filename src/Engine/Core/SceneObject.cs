@@ -98,6 +98,9 @@ public sealed partial class SceneObject : EngineObject
     }
 
     public int ComponentCount => components.Count;
+
+    /// <summary>Grows whenever a component is added to or removed from this object (lets systems re-read cheaply).</summary>
+    internal int componentsVersion;
     public Component GetComponentAt(int index) => components[index];
 
     public T? GetComponent<T>() where T : class

@@ -15,6 +15,7 @@ public sealed partial class World
     {
         if (obj.IsDestroyed) throw new InvalidOperationException($"Cannot add {c.GetType().Name} to destroyed '{obj.Name}'.");
         obj.components.Add(c);
+        obj.componentsVersion++;
         c.Attach(obj);
         if (c is Behaviour b) b.traits = BehaviourTraits.For(b.GetType());
         if (!obj.ActiveInHierarchy || suspendActivation > 0) return;
@@ -282,7 +283,7 @@ public sealed partial class World
             try { c.InvokeDestroy(); }
             catch (Exception ex) { Log.Exception(ex, c, "OnDestroy"); }
         }
-        c.OwnerOrNull?.components.Remove(c);
+        if (c.OwnerOrNull is { } owner && owner.components.Remove(c)) owner.componentsVersion++;
         c.IsDestroyed = true;
     }
 

@@ -35,7 +35,7 @@ public abstract class Collider : Behaviour
     public SurfaceMaterial? Material
     {
         get => material;
-        set { material = value; system?.OnMaterialChanged(this); }
+        set { material = value; SurfaceMaterial.ChangeCount++; }
     }
 
     /// <summary>The body that carries this collider, or null for a static one.</summary>
@@ -49,7 +49,9 @@ public abstract class Collider : Behaviour
     internal int syncedVersion = -1;
     internal Vector3 syncedScale;
     internal bool contactListener;
-    internal int listenerComponentCount = -1;
+    // The component versions of the own and the body's object when contactListener was last read.
+    internal int listenerOwnVersion = -1, listenerBodyVersion = -1;
+    internal SceneObject? listenerBodyOwner;
 
     internal override void EngineActivate() => World.Current.GetSystem<PhysicsSystem>().Register(this);
 
@@ -62,7 +64,8 @@ public abstract class Collider : Behaviour
         ownBody = null;
         attachedBody = null;
         syncedVersion = -1;
-        listenerComponentCount = -1;
+        listenerOwnVersion = -1;
+        listenerBodyOwner = null;
         // The copy must not share the original's engine shapes.
         shapes = new List<RigidBodyShape>(1);
     }

@@ -18,8 +18,15 @@ public sealed class PhysicsBody : Component
     Vector3 velocity, angularVelocity;
     Vector3? customCenterOfMass;
 
-    /// <summary>How the drawn pose is smoothed between physics steps (read by the renderer). Default none.</summary>
-    public PoseSmoothing Smoothing { get; set; }
+    PoseSmoothing smoothing;
+
+    /// <summary>How the drawn pose of the body and everything under it is smoothed between physics steps. Default none.
+    /// The transform keeps the simulated pose either way.</summary>
+    public PoseSmoothing Smoothing
+    {
+        get => smoothing;
+        set { if (smoothing == value) return; smoothing = value; system?.RefreshSmoothing(this); }
+    }
 
     // Engine side.
     internal PhysicsSystem? system;
@@ -39,6 +46,8 @@ public sealed class PhysicsBody : Component
 
     internal override void ResetCopiedState()
     {
+        correctionStep = -1;
+        hasCorrection = false;
         system = null;
         jbody = null;
         syncedVersion = -1;
@@ -51,7 +60,7 @@ public sealed class PhysicsBody : Component
     public float Mass
     {
         get => mass;
-        set { if (!JConvert.CheckPositive(value, "mass", this)) return; mass = value; if (jbody is { } b) b.SetMassInertia(mass); }
+        set { if (!JConvert.CheckPositive(value, "mass", this)) return; mass = value; system?.ApplyMassInertia(this); }
     }
 
     /// <summary>Linear drag per second, 0 and up: each step velocity is divided by (1 + drag × step). Default 0.</summary>
@@ -219,16 +228,52 @@ public sealed class PhysicsBody : Component
         rotateTarget = Quaternion.Normalize(rotation);
     }
 
-    /// <summary>The drawn position: the last step's, or blended between the last two steps with <see cref="PoseSmoothing.Interpolate"/>.</summary>
-    public Vector3 RenderPosition =>
-        Smoothing == PoseSmoothing.Interpolate && jbody is not null
-            ? Vector3.Lerp(prevPosition, currPosition, system!.StepFraction)
-            : Transform.Position;
+    /// <summary>The drawn position: the transform's, or with <see cref="PoseSmoothing.Interpolate"/> blended between the
+    /// last two steps (the transform's again once game code has moved it, until the next step).</summary>
+    public Vector3 RenderPosition => Blends ? Vector3.Lerp(prevPosition, currPosition, system!.StepFraction) : Transform.Position;
 
-    public Quaternion RenderRotation =>
-        Smoothing == PoseSmoothing.Interpolate && jbody is not null
-            ? Quaternion.Slerp(prevRotation, currRotation, system!.StepFraction)
-            : Transform.Rotation;
+    public Quaternion RenderRotation => Blends ? Quaternion.Slerp(prevRotation, currRotation, system!.StepFraction) : Transform.Rotation;
+
+    // Only a pose the simulation wrote is blended: a transform set by code teleports, and is drawn where it was put.
+    bool Blends => smoothing == PoseSmoothing.Interpolate && jbody is not null && Transform.Version == syncedVersion;
+
+    // The last drawn correction and what it was made from, so every drawable under the body reuses it.
+    Matrix4x4 correction = Matrix4x4.Identity;
+    bool hasCorrection;
+    long correctionStep = -1;
+    float correctionFraction = -1f;
+    int correctionVersion = -1;
+
+    /// <summary>The matrix taking the simulated world pose to the blended one; false when they are the same.</summary>
+    internal bool DrawnCorrection(out Matrix4x4 result)
+    {
+        var t = Transform;
+        var sys = system!;
+        float fraction = sys.StepFraction;
+        if (sys.StepCount != correctionStep || fraction != correctionFraction || t.Version != correctionVersion)
+        {
+            correctionStep = sys.StepCount;
+            correctionFraction = fraction;
+            correctionVersion = t.Version;
+            hasCorrection = false;
+            if (Blends)
+            {
+                var drawnPos = Vector3.Lerp(prevPosition, currPosition, fraction);
+                var drawnRot = Quaternion.Slerp(prevRotation, currRotation, fraction);
+                var pos = t.Position;
+                var rot = t.Rotation;
+                if (drawnPos != pos || drawnRot != rot)
+                {
+                    // Undo the simulated rotation and position, then apply the drawn ones (row vectors: left first).
+                    correction = Matrix4x4.CreateTranslation(-pos) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rot))
+                        * Matrix4x4.CreateFromQuaternion(drawnRot) * Matrix4x4.CreateTranslation(drawnPos);
+                    hasCorrection = true;
+                }
+            }
+        }
+        result = hasCorrection ? correction : Matrix4x4.Identity;
+        return hasCorrection;
+    }
 
     void AddSpinRate(Vector3 rate, bool acceleration)
     {

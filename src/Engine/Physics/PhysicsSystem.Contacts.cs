@@ -49,7 +49,8 @@ public sealed partial class PhysicsSystem
         Deliver();
     }
 
-    /// <summary>Re-reads which colliders have a contact listener when their objects' components changed. True when any has one.</summary>
+    /// <summary>Re-reads which colliders have a contact listener when a component was added to or removed from their
+    /// objects (or they moved to another body). True when any has one.</summary>
     bool RefreshListeners()
     {
         bool any = false;
@@ -58,11 +59,14 @@ public sealed partial class PhysicsSystem
             var c = all[i];
             var o = c.Owner;
             var bo = c.attachedBody?.Owner;
-            int count = o.ComponentCount + (bo is null || ReferenceEquals(bo, o) ? 0 : bo.ComponentCount << 12);
-            if (count != c.listenerComponentCount)
+            if (ReferenceEquals(bo, o)) bo = null;
+            int bodyVersion = bo?.componentsVersion ?? 0;
+            if (o.componentsVersion != c.listenerOwnVersion || !ReferenceEquals(bo, c.listenerBodyOwner) || bodyVersion != c.listenerBodyVersion)
             {
-                c.listenerComponentCount = count;
-                c.contactListener = ContactTraits.AnyOn(o) || (bo is not null && !ReferenceEquals(bo, o) && ContactTraits.AnyOn(bo));
+                c.listenerOwnVersion = o.componentsVersion;
+                c.listenerBodyOwner = bo;
+                c.listenerBodyVersion = bodyVersion;
+                c.contactListener = ContactTraits.AnyOn(o) || (bo is not null && ContactTraits.AnyOn(bo));
             }
             any |= c.contactListener;
         }

@@ -7,9 +7,20 @@ public sealed partial class PhysicsSystem
     // Bit j of row i: layers i and j collide.
     readonly uint[] layerMatrix = Enumerable.Repeat(uint.MaxValue, Layers.Count).ToArray();
     readonly HashSet<long> ignoredPairs = [];
+    bool badLayerReadLogged;
 
-    /// <summary>Whether objects on layers <paramref name="a"/> and <paramref name="b"/> collide (and pair up in triggers).</summary>
-    public bool LayersCollide(int a, int b) => (layerMatrix[a & 31] & (1u << (b & 31))) != 0;
+    /// <summary>Whether objects on layers <paramref name="a"/> and <paramref name="b"/> collide (and pair up in triggers).
+    /// A layer outside 0..31 collides with nothing (logged once per world).</summary>
+    public bool LayersCollide(int a, int b)
+    {
+        if ((uint)a < Layers.Count && (uint)b < Layers.Count) return (layerMatrix[a] & (1u << b)) != 0;
+        if (!badLayerReadLogged)
+        {
+            badLayerReadLogged = true;
+            Log.Error($"Layer pair {a}, {b} is out of range (0..31); it collides with nothing.");
+        }
+        return false;
+    }
 
     public void SetLayersCollide(int a, int b, bool collide)
     {

@@ -18,6 +18,7 @@ public sealed partial class PhysicsSystem
             foreach (var b in bodies) ApplyDamping(b);
         }
         SyncMoved();
+        RefreshPairMaterials();
         for (int i = 0; i < bodies.Count; i++) BeforeStep(bodies[i], step);
         world.Step(step, false);
         for (int i = 0; i < bodies.Count; i++) AfterStep(bodies[i]);

@@ -24,6 +24,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     readonly List<RigidBodyShape> scratchShapes = new(8);
     readonly Dictionary<ulong, RigidBodyShape> shapesById = new(256);
     int seenChangeCount = -1;
+    readonly Action<Arbiter> beginCollide;
     float dampingStep = -1f;
 
     public PhysicsSystem()
@@ -34,6 +35,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             AllowDeactivation = true,
         };
         world.BroadPhaseFilter = new PairFilter(this);
+        beginCollide = OnBeginCollide;
         rayPre = Accept;
         rayPost = static r => r.Lambda > 0f;
         rayPostAll = CollectRayHit;
@@ -68,7 +70,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (c.system is not null) return;
         c.system = this;
         all.Add(c);
-        c.listenerComponentCount = -1;
+        bounceScanNeeded = true;
+        c.listenerOwnVersion = -1;
         if (c.IsTrigger) triggers.Add(c);
         if (c is CapsuleController cc) { RegisterController(cc); return; }
         var body = FindBody(c);
@@ -91,6 +94,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (c.system != this) return;
         EndPairsOf(c);
         all.Remove(c);
+        bounceScanNeeded = true;
         triggers.Remove(c);
         if (c is CapsuleController cc) controllers.Remove(cc);
         if (c.ownBody is { } own)
@@ -120,6 +124,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         jb.MotionType = b.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         jb.AffectedByGravity = b.UseGravity;
         jb.AllowedMotion = PhysicsBody.ToMotionAxes(b.Locks);
+        // Every contact pair has a dynamic body on one side, so listening on bodies reaches every pair.
+        jb.BeginCollide += beginCollide;
         b.jbody = jb;
         ApplyDamping(b);
 
@@ -147,6 +153,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         b.prevPosition = b.currPosition = b.Transform.Position;
         b.prevRotation = b.currRotation = b.Transform.Rotation;
         bodies.Add(b);
+        RefreshSmoothing(b);
     }
 
     internal void Unregister(PhysicsBody b)
@@ -166,6 +173,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         b.colliders = new List<Collider>(2);
         world.Remove(jb);
         b.jbody = null;
+        RefreshSmoothing(b);
         b.system = null;
         bodies.Remove(b);
         b.Velocity = v;
@@ -191,7 +199,6 @@ public sealed partial class PhysicsSystem : EngineSystem
         jb.Orientation = t.Rotation.ToJ();
         c.ownBody = jb;
         AddShapes(c, jb, c.PlacementForStatic());
-        ApplyMaterial(c, jb);
         c.syncedVersion = t.Version;
         c.syncedScale = t.LossyScale;
         statics.Add(c);
@@ -282,11 +289,10 @@ public sealed partial class PhysicsSystem : EngineSystem
         {
             var p = PlacementIn(c, bodyPos, inv);
             AddShapes(c, jb, p with { Offset = p.Offset - com });
-            ApplyMaterial(c, jb);
         }
         jb.Position = (bodyPos + Vector3.Transform(com, bodyRot)).ToJ();
         jb.Orientation = bodyRot.ToJ();
-        jb.SetMassInertia(b.Mass);
+        ApplyMassInertia(b);
         b.syncedVersion = bt.Version;
     }
 
@@ -296,19 +302,6 @@ public sealed partial class PhysicsSystem : EngineSystem
         var offset = Vector3.Transform(ct.Position - bodyPos, invBodyRot);
         var rot = Quaternion.Normalize(invBodyRot * ct.Rotation);
         return new ShapePlacement(offset, rot, ct.LossyScale).Then(c.Center, Quaternion.Identity);
-    }
-
-    internal void OnMaterialChanged(Collider c)
-    {
-        if (c.ownBody is { } own) ApplyMaterial(c, own);
-        else if (c.attachedBody?.jbody is { } jb) ApplyMaterial(c, jb);
-    }
-
-    static void ApplyMaterial(Collider c, RigidBody jb)
-    {
-        var m = c.Material;
-        jb.Friction = m?.Friction ?? 0.6f;
-        jb.Restitution = m?.Bounciness ?? 0f;
     }
 
     internal void ApplyDamping(PhysicsBody b)

@@ -46,6 +46,7 @@ public sealed class DrawList
     readonly Comparison<TransparentPart> farToNear = static (a, b) =>
         a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) : b.Distance.CompareTo(a.Distance);
     int frame;
+    PhysicsSystem? smoothing;
 
     public IReadOnlyList<MeshBatch> Opaque => opaque;
     public IReadOnlyList<TransparentPart> Transparent => transparent;
@@ -71,6 +72,8 @@ public sealed class DrawList
         shadows.Clear();
         PartCount = 0;
         CulledCount = 0;
+        // Bodies that blend their drawn pose between physics steps move what is under them; none, nothing to look up.
+        smoothing = registry.World?.FindSystem<PhysicsSystem>() is { SmoothedBodyCount: > 0 } physics ? physics : null;
         var frustum = new ViewVolume(camera);
         var camPos = camera.Transform.Position;
         var drawables = registry.Drawables;
@@ -84,7 +87,7 @@ public sealed class DrawList
                 case MeshDrawer m:
                     var mesh = m.DrawnMesh;
                     if (mesh is null || mesh.VertexCount == 0) continue;
-                    var bounds = m.Bounds;
+                    var bounds = DrawnBounds(m);
                     if (!frustum.Sees(bounds))
                     {
                         CulledCount++;
@@ -92,14 +95,14 @@ public sealed class DrawList
                         continue;
                     }
                     if (m.CastsShadows) casters.Add(m);
-                    AddMesh(mesh, m.MaterialSlots, m.Transform.LocalToWorld, Vector3.Distance(bounds.Center, camPos));
+                    AddMesh(mesh, m.MaterialSlots, DrawnMatrix(m.Transform), Vector3.Distance(bounds.Center, camPos));
                     break;
                 case TerrainSurface t:
-                    AddMesh(t.SurfaceMesh, [t.SurfaceMaterial], t.Transform.LocalToWorld, 0f);
+                    AddMesh(t.SurfaceMesh, [t.SurfaceMaterial], DrawnMatrix(t.Transform), 0f);
                     break;
                 default:
                     if (d is ParticleEmitter { ParticleCount: 0 }) continue;
-                    var otherBounds = d.Bounds;
+                    var otherBounds = DrawnBounds(d);
                     if (!frustum.Sees(otherBounds))
                     {
                         CulledCount++;
@@ -115,6 +118,23 @@ public sealed class DrawList
         if (shadowsOn) FindShadows();
         if (frame % 120 == 0) DropStaleBatches();
     }
+
+    /// <summary>
+    /// The change from simulated to drawn world space for what sits under <paramref name="t"/>, this frame: set only
+    /// under a physics body that blends its drawn pose (<see cref="PhysicsBody.Smoothing"/>). The drawing side applies it
+    /// to what it places from transforms (sprites, text).
+    /// </summary>
+    public bool TryGetDrawnCorrection(Transform t, out Matrix4x4 correction)
+    {
+        if (smoothing is { } s) return s.TryGetDrawnCorrection(t, out correction);
+        correction = Matrix4x4.Identity;
+        return false;
+    }
+
+    /// <summary>The local-to-world matrix <paramref name="t"/> is drawn with this frame (see <see cref="TryGetDrawnCorrection"/>).</summary>
+    public Matrix4x4 DrawnMatrix(Transform t) => smoothing is { } s ? s.DrawnMatrix(t) : t.LocalToWorld;
+
+    Bounds DrawnBounds(Drawable d) => TryGetDrawnCorrection(d.Transform, out var c) ? d.Bounds.Transformed(c) : d.Bounds;
 
     void AddMesh(Mesh mesh, ReadOnlySpan<Material?> materials, in Matrix4x4 transform, float distance)
     {
@@ -171,7 +191,7 @@ public sealed class DrawList
         if (receivers.Count == 0) return;
         foreach (var c in casters)
         {
-            var b = c.Bounds;
+            var b = DrawnBounds(c);
             var bottom = new Vector3(b.Center.X, b.Min.Y, b.Center.Z);
             if (!ShadowGround.TryFind(receivers, c, bottom, out float ground)) continue;
             float radius = ShadowRadius(b);

@@ -100,4 +100,35 @@ public sealed class BodyTests
         }
         Assert.Equal(Run(), Run());
     }
+
+    [Fact]
+    public void A_trigger_volume_on_a_body_adds_neither_mass_centre_nor_inertia()
+    {
+        using var sim = Simulation.Start(b =>
+        {
+            foreach (var (name, x) in new[] { ("Plain", -5f), ("WithVolume", 5f) })
+            {
+                var o = Box(b, name, new Vector3(x, 10, 0));
+                o.GetComponent<PhysicsBody>()!.UseGravity = false;
+                if (name == "Plain") continue;
+                // A large volume off to one side: as a solid it would move the centre and slow every turn.
+                var sensor = b.Object("Sensor", o.Transform, new Vector3(2, 0, 0));
+                sensor.AddComponent<ColliderSphere>(c => { c.Radius = 1.5f; c.IsTrigger = true; });
+            }
+        }, dt: 0.02f);
+        var plain = SceneObject.Find("Plain")!.GetComponent<PhysicsBody>()!;
+        var sensed = SceneObject.Find("WithVolume")!.GetComponent<PhysicsBody>()!;
+        Assert.Equal(Vector3.Zero, sensed.CenterOfMass);
+        var spin = new Vector3(0.3f, 0.2f, 0.1f);
+        plain.AddTorque(spin, ForceKind.Impulse);
+        sensed.AddTorque(spin, ForceKind.Impulse);
+        Assert.True(Vector3.Distance(plain.AngularVelocity, sensed.AngularVelocity) < 1e-4f, $"{plain.AngularVelocity} against {sensed.AngularVelocity}");
+        // A unit box of 1 kg has inertia 1/6 about each axis.
+        Assert.True(Vector3.Distance(spin * 6f, plain.AngularVelocity) < 1e-3f, $"{plain.AngularVelocity}");
+        // Changing the mass keeps the volume out too.
+        sensed.Mass = 2f;
+        sensed.AngularVelocity = Vector3.Zero;
+        sensed.AddTorque(spin, ForceKind.Impulse);
+        Assert.True(Vector3.Distance(spin * 3f, sensed.AngularVelocity) < 1e-3f, $"{sensed.AngularVelocity}");
+    }
 }

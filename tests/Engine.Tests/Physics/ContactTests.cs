@@ -124,4 +124,37 @@ public sealed class ContactTests
         Assert.Equal("Water", Layers.NameOf(Layers.Water));
         Assert.Equal((1 << 2) | (1 << 3), Layers.Mask("Player", "Enemy"));
     }
+
+    sealed class Quiet : Behaviour { }
+
+    [Fact]
+    public void Swapping_a_quiet_behaviour_for_a_listener_starts_contact_reports()
+    {
+        using var sim = Simulation.Start(b =>
+        {
+            Floor(b);
+            Box(b, "Crate", new Vector3(0, 0.6f, 0)).AddComponent<Quiet>();
+        }, dt: 0.02f);
+        sim.Seconds(0.5f);
+        var crate = SceneObject.Find("Crate")!;
+        // Same number of components before and after: only the kind changed.
+        EngineObject.DestroyImmediate(crate.GetComponent<Quiet>());
+        var rec = crate.AddComponent<Recorder>();
+        sim.Frames(3);
+        Assert.Equal("begin Floor", rec.Events.FirstOrDefault());
+        Assert.Contains("touch Floor", rec.Events);
+    }
+
+    [Fact]
+    public void Out_of_range_layers_collide_with_nothing_and_are_logged_once()
+    {
+        using var sim = Simulation.Start(dt: 0.02f);
+        Assert.True(Physics.LayersCollide(0, 31));
+        Assert.False(Physics.LayersCollide(40, 0));   // would wrap to layer 8
+        Assert.False(Physics.LayersCollide(0, 32));   // would wrap to layer 0
+        Assert.False(Physics.LayersCollide(-1, 3));
+        Assert.Single(sim.Log.Errors, e => e.Message.Contains("out of range"));
+        Physics.SetLayersCollide(3, 33, false);
+        Assert.True(Physics.LayersCollide(3, 1));
+    }
 }
