@@ -155,8 +155,7 @@ public sealed partial class World
         {
             var batch = startQueue.ToArray();
             startQueue.Clear();
-            Array.Sort(batch, static (a, b) => a.traits!.Order.CompareTo(b.traits!.Order));
-            // Array.Sort is not stable; restore arrival order inside equal orders.
+            // A stable sort: equal orders keep their arrival order.
             StableByOrder(batch);
             foreach (var b in batch)
             {

@@ -102,6 +102,21 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Equal_execution_orders_start_and_update_in_arrival_order()
+    {
+        // Enough components that an unstable sort would shuffle them; the early one must still lead.
+        string[] ids = [.. Enumerable.Range(0, 40).Select(i => "c" + i)];
+        using var sim = Simulation.Start(b =>
+        {
+            foreach (var id in ids) b.Object(id).AddComponent<Recorder>(r => r.id = id);
+            b.Object("E").AddComponent<Early>();
+        });
+        sim.Frame();
+        Assert.Equal([.. ids.Select(id => id + ":start")], Recorder.Calls.Where(c => c.EndsWith(":start")));
+        Assert.Equal(["early", .. ids.Select(id => id + ":frame")], Recorder.Calls.Where(c => c == "early" || c.EndsWith(":frame")));
+    }
+
+    [Fact]
     public void Execution_order_and_a_throwing_component_do_not_stop_the_frame()
     {
         using var sim = Simulation.Start(b =>

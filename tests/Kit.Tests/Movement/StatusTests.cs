@@ -84,8 +84,12 @@ public sealed class StatusTests
         p.Sim.Seconds(0.5f);
         Assert.True(p.Status.isWalking);
         Assert.False(p.Status.isStop);
-        p.Status.isRunning = true;
-        p.Sim.Frame();
+        // The press toggles the run on and the core starts it in the next frame; the record, updating after the
+        // core, shows it in that same frame.
+        p.Press(Key.LeftShift);
+        Assert.False(p.Status.isRunning);
+        p.Release(Key.LeftShift);
+        Assert.True(p.Status.isRunning);
         Assert.False(p.Status.isWalking || p.Status.isStop);
     }
 

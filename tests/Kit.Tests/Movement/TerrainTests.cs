@@ -85,6 +85,36 @@ public sealed class TerrainTests
         Assert.False(p.Motor.stairsDetected);
     }
 
+    [Theory]
+    [InlineData(0f, 0.3f)]
+    [InlineData(40f, 0.3f)]
+    [InlineData(60f, 0.2f)]
+    [InlineData(60f, 0.4f)]
+    [InlineData(60f, 0.6f)]
+    public void Walking_onto_the_first_stair_at_an_angle_keeps_the_stairs_mode_and_never_slides(float yaw, float offset)
+    {
+        // Aimed across the first step's front face, passing the given distance to the right of its west corner.
+        // At a slant the capsule climbs onto the step's edge before either sensor sees the step beneath it.
+        var dir = new Vector3(Sin(yaw), 0f, Cos(yaw));
+        var right = new Vector3(dir.Z, 0f, -dir.X);
+        var corner = KitPlaygroundScene.StairsFoot + new Vector3(-1.5f, 0f, 0f);
+        var p = MovementFixture.Playground();
+        p.Teleport(corner + right * offset - dir * 2.5f, yaw);
+        p.Sim.Frame(i => i.PressKey(Key.W));
+        bool detected = false, dropped = false, slid = false;
+        float t = p.RunUntil(() =>
+        {
+            detected |= p.Motor.stairsDetected;
+            dropped |= !p.Motor.stairsDetected && p.Motor.grounded && p.Motor.movingPlatform.hitPlatform is { } ground && ground.CompareTag("Stairs");
+            slid |= p.Status.isSliding || p.Motor.IsSliding();
+            return p.FeetY > 2f * KitPlaygroundScene.StepHeight - 0.05f;
+        }, 3f);
+        Assert.True(t < 3f, $"stuck at {p.Position}");
+        Assert.True(detected);
+        Assert.False(dropped, "the stairs mode dropped out while standing on a step");
+        Assert.False(slid, "a stair edge counted as a slope too steep to stand on");
+    }
+
     [Fact]
     public void Walking_off_the_ledge_sends_one_fall_and_one_land()
     {

@@ -79,11 +79,19 @@ public sealed partial class TrekonCore
     void UpdateStairs()
     {
         if (!forwardSensorOptions.useSensorDetector || controller is null || motor is null) return;
-        bool stairs = forwardSensorOptions.sensorHitTag.Contains("Stairs", StringComparison.Ordinal)
-            || belowSensorOptions.sensorHitTag.Contains("Stairs", StringComparison.Ordinal);
+        bool stairs = IsStairs(forwardSensorOptions.sensorHitTag) || IsStairs(belowSensorOptions.sensorHitTag)
+            || StandingOnStairs();
         controller.SlopeLimit = stairs ? 90f : characterControllerOrig?.slopeLimit ?? 45f;
         motor.stairsDetected = stairs;
     }
+
+    static bool IsStairs(string tag) => tag.Contains("Stairs", StringComparison.Ordinal);
+
+    // Both casts skip a step their start shape already overlaps, and the below cast can reach the floor before a
+    // step edge that the capsule is climbing. Without this the stairs mode would drop for a frame there, and the
+    // edge's slanted normal would count as a slope too steep to stand on.
+    bool StandingOnStairs() =>
+        motor!.grounded && motor.movingPlatform.hitPlatform is { IsDestroyed: false } ground && IsStairs(ground.Owner.Tag);
 
     void UpdateSprint(TrekonInputManager input, TrekonStatus status)
     {

@@ -7,6 +7,9 @@ namespace Zumbalo.Kit;
 /// The player's gait controller: shapes the input manager's axes into the motor's move direction and jump request,
 /// runs the below, forward and camera sensors, switches stair handling, and runs sprinting on a stamina budget.
 /// </summary>
+// Ahead of the other player components: the motor takes this frame's input, and the status record and the camera
+// read this frame's sensors, stairs mode and gait rather than the last frame's.
+[ExecutionOrder(-100)]
 public sealed partial class TrekonCore : Behaviour
 {
     public bool useSustainedKey = true;

@@ -30,8 +30,8 @@ public sealed partial class TrekonStatus
         if (damageGUI is null) Log.Warning("TrekonStatus -> DamageGUI has not been assigned in the TrekonStatus.", this);
         else if (damageGUI.ActiveInHierarchy) damageGUI.SendMessage("SetDamageFadeTime", damageFadeTime, false);
         if (myTrekonStatusGUI is not null && !myTrekonStatusGUI.showConsoleStatus) myTrekonStatusGUI.Enabled = false;
-        // Readers that run before this record in the first frame (the bobber) would otherwise see a standing player
-        // as not stopped and start a bob cycle that the next frame cancels.
+        // Readers that update before this record in the first frame would otherwise see a standing player as not
+        // stopped (a bobber would start a bob cycle that the next frame cancels).
         UpdateStatus();
     }
 
