@@ -120,6 +120,24 @@ public sealed class JumpTests
         Assert.True(p.Motor.grounded);
     }
 
+    [Theory]
+    [InlineData(1f / 250f, 1)] // released before the next physics step: the motor must still see it
+    [InlineData(1f / 250f, 3)]
+    [InlineData(1f / 60f, 1)]
+    [InlineData(0.25f, 1)]     // several physics steps in each frame
+    public void A_short_tap_jumps_once_at_any_frame_rate(float dt, int holdFrames)
+    {
+        var p = MovementFixture.Flat();
+        p.Sim.Dt = dt;
+        p.Sim.Frames(3);
+        p.Press(Key.Space);
+        for (int i = 1; i < holdFrames; i++) p.Sim.Frame();
+        p.Release(Key.Space);
+        p.Sim.Seconds(1.5f);
+        Assert.Equal(1, p.Messages.jumps);
+        Assert.Equal(1, p.Messages.lands);
+    }
+
     [Fact]
     public void A_jump_under_a_low_ceiling_is_stopped_by_it()
     {
