@@ -227,14 +227,16 @@ public sealed class TrekonInputManager : Singletone<TrekonInputManager>
     public void SetButtonUntouched(TrekonKeyStatus key) => key.Set(false, false, false);
 
     /// <summary>
-    /// A timed task: released now (isUp only), all clear after 0.25 s of scaled time. Run it on the caller's own
+    /// A timed task: released now (isUp only), all clear after 0.25 s of scaled time unless pressed again meanwhile. Run it on the caller's own
     /// component (<c>StartTask(manager.SetButtonUp(key))</c>) so it stops when that component is disabled.
     /// </summary>
     public IEnumerator SetButtonUp(TrekonKeyStatus key)
     {
         key.Set(false, false, true);
+        int release = ++key.releaseCount;
         yield return releaseWait;
-        key.Set(false, false, false);
+        // A press or a release since then owns the record; clearing it would swallow that press's release.
+        if (release == key.releaseCount && !key.isDown && !key.isPressed) key.Set(false, false, false);
     }
 
     /// <summary>Runs <see cref="SetButtonUp"/> as a task of the manager itself.</summary>

@@ -20,6 +20,9 @@ public sealed class TrekonKeyStatus
     // and then its end rather than a press that never ends.
     internal bool releasePending;
 
+    // Counts releases, so that the delayed clearing of one release leaves a later one alone.
+    internal int releaseCount;
+
     internal void Set(bool down, bool pressed, bool up)
     {
         releasePending = false;

@@ -67,6 +67,24 @@ public sealed class InputManagerTests
     }
 
     [Fact]
+    public void The_clearing_of_an_old_release_never_swallows_a_newer_tap()
+    {
+        // The old release's clearing comes 0.25 s later; whichever frame a new tap falls on, its release is seen.
+        for (int gap = 1; gap <= 8; gap++)
+        {
+            using var sim = Start(dt: 0.05f);
+            var m = TrekonInputManager.instance;
+            sim.Frame(i => i.PressKey(Key.Space));
+            sim.Frame(i => i.ReleaseKey(Key.Space));
+            sim.Frames(gap - 1);
+            sim.Frame(i => { i.PressKey(Key.Space); i.ReleaseKey(Key.Space); });
+            Assert.True(m.jumpKey.isDown, $"gap {gap}");
+            sim.Frame();
+            Assert.True(m.jumpKey.isUp, $"gap {gap}");
+        }
+    }
+
+    [Fact]
     public void Raw_function_keys_ignore_detection_only_for_down_and_held()
     {
         using var sim = Start();
