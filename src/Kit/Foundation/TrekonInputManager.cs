@@ -126,19 +126,33 @@ public sealed class TrekonInputManager : Singletone<TrekonInputManager>
     void PollButton(string name, TrekonKeyStatus key)
     {
         if (!key.isEnabled) return;
-        if (Input.GetButtonDown(name)) key.Set(true, true, false);
+        if (Input.GetButtonDown(name)) PressDown(key, Input.GetButton(name));
         else if (Input.GetButton(name)) key.Set(false, true, false);
-        else if (Input.GetButtonUp(name)) SendButtonUpSignal(key);
+        else if (Input.GetButtonUp(name) || key.releasePending) Release(key);
         else key.Set(false, false, false);
     }
 
     // A raw key: only going down and being held respect isEnabled.
     void PollKey(Key k, TrekonKeyStatus key)
     {
-        if (Input.GetKeyDown(k)) { if (key.isEnabled) key.Set(true, true, false); }
+        if (Input.GetKeyDown(k)) { if (key.isEnabled) PressDown(key, Input.GetKey(k)); }
         else if (Input.GetKey(k)) { if (key.isEnabled) key.Set(false, true, false); }
-        else if (Input.GetKeyUp(k)) SendButtonUpSignal(key);
+        else if (Input.GetKeyUp(k) || key.releasePending) Release(key);
         else key.Set(false, false, false);
+    }
+
+    // A tap shorter than a frame goes down and up in one poll (common at low frame rates): it reads as down now and
+    // released at the next poll, never as both at once, which readers would take for a press still held.
+    static void PressDown(TrekonKeyStatus key, bool stillHeld)
+    {
+        key.Set(true, true, false);
+        key.releasePending = !stillHeld;
+    }
+
+    void Release(TrekonKeyStatus key)
+    {
+        key.releasePending = false;
+        SendButtonUpSignal(key);
     }
 
     /// <summary>Turns polling on.</summary>
@@ -213,14 +227,16 @@ public sealed class TrekonInputManager : Singletone<TrekonInputManager>
     public void SetButtonUntouched(TrekonKeyStatus key) => key.Set(false, false, false);
 
     /// <summary>
-    /// A timed task: released now (isUp only), all clear after 0.25 s of scaled time. Run it on the caller's own
+    /// A timed task: released now (isUp only), all clear after 0.25 s of scaled time unless pressed again meanwhile. Run it on the caller's own
     /// component (<c>StartTask(manager.SetButtonUp(key))</c>) so it stops when that component is disabled.
     /// </summary>
     public IEnumerator SetButtonUp(TrekonKeyStatus key)
     {
         key.Set(false, false, true);
+        int release = ++key.releaseCount;
         yield return releaseWait;
-        key.Set(false, false, false);
+        // A press or a release since then owns the record; clearing it would swallow that press's release.
+        if (release == key.releaseCount && !key.isDown && !key.isPressed) key.Set(false, false, false);
     }
 
     /// <summary>Runs <see cref="SetButtonUp"/> as a task of the manager itself.</summary>

@@ -16,8 +16,16 @@ public sealed class TrekonKeyStatus
     /// <summary>When false, the named poll, SetButtonDown and SetButtonPressed leave the record alone.</summary>
     public bool isEnabled = true;
 
+    // Pressed and released inside one frame: the release is reported on the next poll, so readers see the press
+    // and then its end rather than a press that never ends.
+    internal bool releasePending;
+
+    // Counts releases, so that the delayed clearing of one release leaves a later one alone.
+    internal int releaseCount;
+
     internal void Set(bool down, bool pressed, bool up)
     {
+        releasePending = false;
         isDown = down;
         isPressed = pressed;
         isUp = up;

@@ -19,8 +19,18 @@ public sealed class TrekonPause : Singletone<TrekonPause>
 
     public bool IsPaused() => isPaused;
 
+    // The delayed request still waiting. A newer request replaces it: a pause asked with a delay and resumed
+    // before the delay ran out must not freeze the game afterwards.
+    TaskHandle? pendingRequest;
+
     /// <summary>Pauses (time scale to the paused scale) or resumes (time scale back to the one at start).</summary>
     public void SetPause(bool paused)
+    {
+        CancelPendingRequest();
+        Apply(paused);
+    }
+
+    void Apply(bool paused)
     {
         isPaused = paused;
         float scale = paused ? TimeToScale : TimeScaleOriginal;
@@ -31,19 +41,29 @@ public sealed class TrekonPause : Singletone<TrekonPause>
     public void EnablePauseDelayed(float wait)
     {
         waitTime = wait;
-        StartTask(PauseLater(true));
+        CancelPendingRequest();
+        pendingRequest = StartTask(PauseLater(true));
     }
 
     /// <summary>Resumes after <paramref name="wait"/> seconds of scaled time (never, while time is frozen).</summary>
     public void DisablePauseDelayed(float wait)
     {
         waitTime = wait;
-        StartTask(PauseLater(false));
+        CancelPendingRequest();
+        pendingRequest = StartTask(PauseLater(false));
     }
 
     IEnumerator PauseLater(bool paused)
     {
         yield return new WaitSeconds(waitTime);
-        SetPause(paused);
+        pendingRequest = null;
+        Apply(paused);
+    }
+
+    void CancelPendingRequest()
+    {
+        if (pendingRequest is null) return;
+        StopTask(pendingRequest);
+        pendingRequest = null;
     }
 }

@@ -128,8 +128,7 @@ public sealed class TrekonPoolSystem : Singletone<TrekonPoolSystem>
             Log.Warning("Pool with tag " + tag + "doesn't exist.", this);
             return null;
         }
-        // Copies destroyed by someone else are dropped rather than handed out.
-        while (queue.Count > 0 && !EngineObject.IsAlive(queue.Peek())) queue.Dequeue();
+        TakeFreeCopyToFront(queue);
 
         SceneObject? copy;
         if (queue.Count == 0)
@@ -178,6 +177,21 @@ public sealed class TrekonPoolSystem : Singletone<TrekonPoolSystem>
 
     /// <summary>Copies handed out or waiting under a tag (0 for an unknown tag).</summary>
     public int CountInPool(string tag) => poolDictionary is not null && poolDictionary.TryGetValue(tag, out var q) ? q.Count : 0;
+
+    // Copies destroyed by someone else are dropped rather than handed out. A copy freed out of turn (despawned
+    // before older ones) is brought to the front by moving the busy ones ahead of it to the back; otherwise one
+    // long-lived copy at the front would make a growing pool add a copy every time it comes round, without end.
+    // When every copy is busy the loop makes a full turn, so the oldest is at the front again.
+    static void TakeFreeCopyToFront(Queue<SceneObject> queue)
+    {
+        for (int scan = queue.Count; scan > 0 && queue.Count > 0; scan--)
+        {
+            var front = queue.Peek();
+            if (!EngineObject.IsAlive(front)) queue.Dequeue();
+            else if (!front.ActiveSelf) return;
+            else queue.Enqueue(queue.Dequeue());
+        }
+    }
 
     void EnsureTable()
     {

@@ -47,6 +47,43 @@ public sealed class InputManagerTests
         Assert.Equal(["DP", "P", "P", "U", ""], seen);
     }
 
+    [Theory]
+    [InlineData(Key.Space)] // a named button
+    [InlineData(Key.F6)]    // a raw key
+    public void A_tap_inside_one_frame_reads_down_then_up_then_clear(Key key)
+    {
+        using var sim = Start();
+        var m = TrekonInputManager.instance;
+        var record = key == Key.Space ? m.jumpKey : m.f6Key;
+        var seen = new List<string>();
+        sim.Frame(i => { i.PressKey(key); i.ReleaseKey(key); }); seen.Add(Flags(record));
+        sim.Frame(); seen.Add(Flags(record));
+        sim.Frame(); seen.Add(Flags(record));
+        // Pressed again on the frame after a tap: a fresh press, held from then on.
+        sim.Frame(i => { i.PressKey(key); i.ReleaseKey(key); });
+        sim.Frame(i => i.PressKey(key)); seen.Add(Flags(record));
+        sim.Frame(); seen.Add(Flags(record));
+        Assert.Equal(["DP", "U", "", "DP", "P"], seen);
+    }
+
+    [Fact]
+    public void The_clearing_of_an_old_release_never_swallows_a_newer_tap()
+    {
+        // The old release's clearing comes 0.25 s later; whichever frame a new tap falls on, its release is seen.
+        for (int gap = 1; gap <= 8; gap++)
+        {
+            using var sim = Start(dt: 0.05f);
+            var m = TrekonInputManager.instance;
+            sim.Frame(i => i.PressKey(Key.Space));
+            sim.Frame(i => i.ReleaseKey(Key.Space));
+            sim.Frames(gap - 1);
+            sim.Frame(i => { i.PressKey(Key.Space); i.ReleaseKey(Key.Space); });
+            Assert.True(m.jumpKey.isDown, $"gap {gap}");
+            sim.Frame();
+            Assert.True(m.jumpKey.isUp, $"gap {gap}");
+        }
+    }
+
     [Fact]
     public void Raw_function_keys_ignore_detection_only_for_down_and_held()
     {

@@ -42,6 +42,28 @@ public sealed class PauseTests
         pause.SetPause(false);
         Assert.Equal(1f, Time.Scale);
     }
+
+    [Fact]
+    public void A_resume_before_a_delayed_pause_takes_hold_cancels_it()
+    {
+        using var sim = Simulation.Start(b => b.Object("Pause").AddComponent<TrekonPause>(), dt: 0.1f);
+        sim.Frame();
+        var pause = TrekonPause.instance;
+        pause.EnablePauseDelayed(0.5f);
+        sim.Frames(2);
+        pause.SetPause(false);
+        sim.Frames(10);
+        Assert.False(pause.IsPaused());
+        Assert.Equal(1f, Time.Scale);
+
+        // A later delayed request replaces an earlier one rather than both running.
+        pause.EnablePauseDelayed(0.3f);
+        sim.Frames(1);
+        pause.DisablePauseDelayed(0.5f);
+        sim.Frames(10);
+        Assert.False(pause.IsPaused());
+        Assert.Equal(1f, Time.Scale);
+    }
 }
 
 public sealed class SettingsTests : IDisposable

@@ -52,6 +52,24 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void A_long_lived_copy_does_not_make_a_growing_pool_grow_while_freed_copies_wait_behind_it()
+    {
+        using var sim = WithPools(("Spark", "Spark", 2, true));
+        sim.Frame();
+        var pool = TrekonPoolSystem.instance;
+        var kept = pool.Spawn("Spark", At(0), Quaternion.Identity)!;
+        for (int i = 0; i < 200; i++) pool.Despawn(pool.Spawn("Spark", At(i), Quaternion.Identity));
+        Assert.Equal(2, pool.CountInPool("Spark"));
+        Assert.True(kept.ActiveSelf);
+
+        // Once every copy is busy it grows again.
+        var other = pool.Spawn("Spark", At(1), Quaternion.Identity)!;
+        var third = pool.Spawn("Spark", At(2), Quaternion.Identity)!;
+        Assert.Equal(3, new[] { kept, other, third }.Distinct().Count());
+        Assert.Equal(3, pool.CountInPool("Spark"));
+    }
+
+    [Fact]
     public void Growth_takes_the_first_pool_whose_tag_contains_the_requested_one()
     {
         using var sim = WithPools(("Big", "SparkBig", 1, true), ("Small", "Spark", 1, true));

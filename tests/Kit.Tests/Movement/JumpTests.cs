@@ -120,6 +120,41 @@ public sealed class JumpTests
         Assert.True(p.Motor.grounded);
     }
 
+    [Theory]
+    [InlineData(1f / 250f, 1)] // released before the next physics step: the motor must still see it
+    [InlineData(1f / 250f, 3)]
+    [InlineData(1f / 60f, 1)]
+    [InlineData(0.25f, 1)]     // several physics steps in each frame
+    public void A_short_tap_jumps_once_at_any_frame_rate(float dt, int holdFrames)
+    {
+        var p = MovementFixture.Flat();
+        p.Sim.Dt = dt;
+        p.Sim.Frames(3);
+        p.Press(Key.Space);
+        for (int i = 1; i < holdFrames; i++) p.Sim.Frame();
+        p.Release(Key.Space);
+        p.Sim.Seconds(1.5f);
+        Assert.Equal(1, p.Messages.jumps);
+        Assert.Equal(1, p.Messages.lands);
+    }
+
+    [Fact]
+    public void A_tap_shorter_than_a_frame_jumps_low_and_the_next_tap_jumps_again()
+    {
+        var p = MovementFixture.Flat();
+        p.Sim.Dt = 0.1f; // a slow frame, so the device reports the press and the release in one poll
+        float start = p.FeetY, top = start;
+        p.Sim.Frame(i => { i.PressKey(Key.Space); i.ReleaseKey(Key.Space); });
+        for (int i = 0; i < 20; i++) { p.Sim.Frame(); top = MathF.Max(top, p.FeetY); }
+        Assert.Equal(1, p.Messages.jumps);
+        Assert.False(p.Status.isJumpDetected);
+        Assert.True(top - start < 2f, $"rose {top - start} m, as if the button were held");
+
+        p.Sim.Frame(i => { i.PressKey(Key.Space); i.ReleaseKey(Key.Space); });
+        p.Sim.Seconds(2f);
+        Assert.Equal(2, p.Messages.jumps);
+    }
+
     [Fact]
     public void A_jump_under_a_low_ceiling_is_stopped_by_it()
     {

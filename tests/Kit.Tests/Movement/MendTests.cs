@@ -68,6 +68,21 @@ public sealed class MendTests
         Assert.True(float.IsFinite(motor.MaxSpeedInDirection(Vector3.Normalize(new Vector3(1f, 0f, -1f)))));
     }
 
+    [Theory]
+    [InlineData(6f, 0f)] // no walking backwards
+    [InlineData(0f, 3f)] // no walking forwards
+    public void No_lengthwise_speed_still_lets_the_player_strafe_at_the_sideways_speed(float forward, float backwards)
+    {
+        var motor = new SceneObject("m").AddComponent<TrekonCharacterMotor>();
+        motor.movement.maxForwardSpeed = forward;
+        motor.movement.maxBackwardsSpeed = backwards;
+        Assert.Equal(5f, motor.MaxSpeedInDirection(Vector3.UnitX), 4);
+        Assert.Equal(5f, motor.MaxSpeedInDirection(-Vector3.UnitX), 4);
+        Assert.Equal(0f, motor.MaxSpeedInDirection(Vector3.UnitY), 4);
+        Assert.Equal(forward, motor.MaxSpeedInDirection(Vector3.UnitZ), 4);
+        Assert.Equal(backwards, motor.MaxSpeedInDirection(-Vector3.UnitZ), 4);
+    }
+
     [Fact]
     public void A_frame_of_no_time_moves_nothing_and_leaves_the_velocity_finite()
     {

@@ -27,7 +27,7 @@ public sealed partial class TrekonCore
         var direction = Vector3.Transform(v, Transform.Rotation);
         motor.inputMoveDirection = direction;
         if (TrekonFlyScr is not null) TrekonFlyScr.inputMoveDirection = direction;
-        if (!isAutojump) motor.inputJump = status.isJumpDetected;
+        if (!isAutojump) motor.inputJump = status.isJumpDetected || jumpPressUnseen;
 
         RunSensors(false);
         UpdateStairs();
@@ -50,6 +50,8 @@ public sealed partial class TrekonCore
     protected override void OnPhysicsStep()
     {
         if (motor is null || TrekonStatusSrc is null) return;
+        // This step runs ahead of the motor's, which sees the press now that it has been handed over.
+        if (motor.inputJump) jumpPressUnseen = false;
         RunSensors(true);
         // Crouch and prone handling run here once they exist.
         var status = TrekonStatusSrc;
@@ -182,6 +184,7 @@ public sealed partial class TrekonCore
             if (showDebug && showJumpDebug) Log.Info("TrekonCore -> DetectJumpInput() -> Pressed Jump Key Detected", this);
             lastTapTime = Time.Now;
             status.isJumpDetected = true;
+            jumpPressUnseen = true;
         }
         else if (input.jumpKey.isUp)
         {

@@ -50,6 +50,9 @@ public sealed partial class TrekonCore : Behaviour
     public bool GUISustainedMode = true;
     [Serialized] bool isAutojump;
     [Serialized] bool isPlatformJumpSafe;
+    // A press released before any physics step ran (a short tap at a high frame rate) would never reach the
+    // motor, which reads the jump input only in the step; it stays held for the motor until one step has run.
+    [Serialized] bool jumpPressUnseen;
     Vector3 sensorDirFwd, sensorP1, sensorP2, sensorCameraDirFwd, sensorBelowOrigin;
     PhysicsHit sensorHitInfo, sensorCameraHitInfo, sensorBelowHitInfo;
     Transform? cameraTransform;

@@ -230,6 +230,9 @@ public sealed partial class TrekonCharacterMotor
         // With no sideways speed the ellipse is a line: only the forward or backwards share moves.
         if (movement.maxSidewaysSpeed <= 0f)
             return lengthwise * MathF.Abs(d.Z) / new Vector3(d.X, 0f, d.Z).Length();
+        // Straight sideways the ellipse gives the sideways speed whatever the lengthwise one; with a lengthwise speed
+        // of 0 the formula below would reach it as 0 / 0 and give 0, so a player without backwards speed could not strafe.
+        if (d.Z == 0f) return d.X == 0f ? 0f : movement.maxSidewaysSpeed;
         float zAxisEllipseMultiplier = lengthwise / movement.maxSidewaysSpeed;
         var temp = Vectors.Normalized(new Vector3(d.X, 0f, d.Z / zAxisEllipseMultiplier));
         return new Vector3(temp.X, 0f, temp.Z * zAxisEllipseMultiplier).Length() * movement.maxSidewaysSpeed;
