@@ -18,8 +18,10 @@ public enum AnalogSource
 /// <summary>
 /// One analog contribution to a named axis: the reading, cut by <see cref="DeadZone"/>, times <see cref="Scale"/>.
 /// For gamepad sources the part beyond the dead zone is stretched back to 0..1, so a full tilt still reads 1.
+/// With <see cref="PerSecond"/> the scale is a rate: the reading is also multiplied by the frame time, so a stick
+/// that stands in for mouse movement (a distance per frame) turns the view equally fast at any frame rate.
 /// </summary>
-public readonly record struct AnalogBinding(AnalogSource Source, float Scale = 1f, float DeadZone = 0f, bool Invert = false)
+public readonly record struct AnalogBinding(AnalogSource Source, float Scale = 1f, float DeadZone = 0f, bool Invert = false, bool PerSecond = false)
 {
     public bool IsGamepad => Source >= AnalogSource.GamepadLeftX;
 }

@@ -7,7 +7,7 @@ public sealed partial class InputAxes
 
     /// <summary>
     /// The default configuration: keyboard and mouse first, then the gamepad. Every name the kit polls is here.
-    /// Mouse axes read 0.1 per pixel of movement; the right stick reads 0.5 per frame at full tilt.
+    /// Mouse axes read 0.1 per pixel of movement; the right stick reads 30 a second at full tilt (0.5 a frame at 60 fps).
     /// </summary>
     public static IReadOnlyList<InputBinding> CreateDefaults() =>
     [
@@ -15,8 +15,8 @@ public sealed partial class InputAxes
             [new AnalogBinding(AnalogSource.GamepadLeftX, 1f, StickDeadZone)]),
         new("Vertical", [Key.W, Key.UpArrow, Key.GamepadDpadUp], [Key.S, Key.DownArrow, Key.GamepadDpadDown],
             [new AnalogBinding(AnalogSource.GamepadLeftY, 1f, StickDeadZone)]),
-        new("Mouse X", [], [], [new AnalogBinding(AnalogSource.MouseX, 0.1f), new AnalogBinding(AnalogSource.GamepadRightX, 0.5f, StickDeadZone)]),
-        new("Mouse Y", [], [], [new AnalogBinding(AnalogSource.MouseY, 0.1f), new AnalogBinding(AnalogSource.GamepadRightY, 0.5f, StickDeadZone)]),
+        new("Mouse X", [], [], [new AnalogBinding(AnalogSource.MouseX, 0.1f), new AnalogBinding(AnalogSource.GamepadRightX, 30f, StickDeadZone, PerSecond: true)]),
+        new("Mouse Y", [], [], [new AnalogBinding(AnalogSource.MouseY, 0.1f), new AnalogBinding(AnalogSource.GamepadRightY, 30f, StickDeadZone, PerSecond: true)]),
         new("Mouse ScrollWheel", [], [], [new AnalogBinding(AnalogSource.Scroll, 0.1f)]),
         Button("Jump", Key.Space, Key.GamepadSouth),
         Button("Crouch", Key.C, Key.LeftControl, Key.GamepadEast),

@@ -69,7 +69,7 @@ public sealed partial class InputAxes
             var a = analogs[i];
             float r = Read(a, state);
             if (a.IsGamepad && MathF.Abs(r) >= AnalogButtonThreshold) analogHeld = true;
-            float scaled = r * a.Scale;
+            float scaled = r * (a.PerSecond ? a.Scale * delta : a.Scale);
             if (MathF.Abs(scaled) > MathF.Abs(analog)) analog = scaled;
         }
 

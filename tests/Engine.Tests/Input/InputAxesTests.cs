@@ -76,7 +76,23 @@ public sealed class InputAxesTests
         Assert.Equal(0f, Engine.Input.GetAxis("Mouse X"));
 
         sim.Frame(i => i.SetGamepadAxis(GamepadAxis.RightX, 1f));
-        Assert.Equal(0.5f, Engine.Input.GetAxis("Mouse X"), 3);
+        Assert.Equal(3f, Engine.Input.GetAxis("Mouse X"), 3);   // 30 a second over a 0.1 s frame
+    }
+
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 144f)]
+    public void The_right_stick_turns_the_view_equally_fast_at_any_frame_rate(float dt)
+    {
+        using var sim = Simulation.Start(dt: dt);
+        float turned = 0f;
+        int frames = (int)MathF.Round(1f / dt);
+        for (int f = 0; f < frames; f++)
+        {
+            sim.Frame(i => i.SetGamepadAxis(GamepadAxis.RightX, 1f));
+            turned += Engine.Input.GetAxis("Mouse X");
+        }
+        Assert.Equal(30f, turned, 0.5f);
     }
 
     [Fact]
