@@ -199,6 +199,7 @@ public sealed class AdsSettingsFileTests : IDisposable
     [InlineData("{\"m_IsTestAds\": false, \"m_BannerId\": \"live-banner\", \"bogus\": 1}", "live-banner")]
     [InlineData("{\"m_IsTestAds\": \"no\"}", "ca-app-pub-3940256099942544/6300978111")]
     [InlineData("{ broken", "ca-app-pub-3940256099942544/6300978111")]
+    [InlineData("{\"SettingsName\": \"other\", \"m_IsTestAds\": false, \"m_BannerId\": \"live-banner\"}", "live-banner")]   // a constant is not a setting
     public void The_settings_file_is_read_by_name_and_bad_entries_fall_back(string json, string banner)
     {
         using var sim = Simulation.Start();
