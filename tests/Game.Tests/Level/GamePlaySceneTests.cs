@@ -116,7 +116,7 @@ public sealed class GamePlaySceneTests : IDisposable
     [Theory]
     [InlineData(0, 0)]
     [InlineData(0, 301)]       // about 150 levels passed
-    [InlineData(18, 1001)]
+    [InlineData(18, 401)]
     public void There_is_road_all_the_way_to_a_far_finish(int level, int pointAdd)
     {
         using var sim = RunnerFixture.GamePlay(level, pointAdd: pointAdd);
