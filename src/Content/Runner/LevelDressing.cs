@@ -6,17 +6,23 @@ using Zumbalo.Game;
 
 namespace Zumbalo.Content.Runner;
 
-/// <summary>The block's trigger binding: the runner entering the block's volume hits the block.</summary>
+/// <summary>
+/// The block's trigger binding: the runner entering the block's volume hits the block, once. Steering out of the
+/// volume and back in must not break the same block again.
+/// </summary>
 public sealed class BlockHitRelay : Behaviour
 {
     Block? block;
+    bool hit;
 
     protected override void OnStart() => block = GetComponent<Block>();
 
     protected override void OnVolumeEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
-        (block ?? GetComponent<Block>())?.CheckHit();
+        if (hit || !other.CompareTag("Player")) return;
+        if ((block ?? GetComponent<Block>()) is not { } target) return;
+        hit = true;
+        target.CheckHit();
     }
 }
 
@@ -76,6 +82,7 @@ public sealed class LevelDressing : Behaviour
     {
         if (level is null) { Log.Warning("LevelDressing has no level to dress.", this); return; }
         FitPath();
+        ReachRoad();
         PlaceCoins();
         if (game is not null && level.obstacleParent is not null) NumberBlocks(level.obstacleParent, game.playerSize, level.levelNumber);
     }
@@ -85,6 +92,21 @@ public sealed class LevelDressing : Behaviour
         if (path is null) return;
         float end = MathF.Max(level!.finishLineZ + 1f, 2f);
         path.SetAnchors([Vector3.Zero, new Vector3(0, 0, end * 0.5f), new Vector3(0, 0, end)], false);
+    }
+
+    /// <summary>
+    /// The finish moves further out with every level passed; once it is so far that the stretch around it no longer
+    /// reaches back to the end of the road, the stretch is lengthened so the runner never runs on bare ground.
+    /// </summary>
+    void ReachRoad()
+    {
+        if (level!.finishLine?.Find(GamePlayScene.FinishStretch) is not { } stretch) return;
+        float roadEnd = level.road is { } road ? road.Position.Z + road.LocalScale.Z * 10f : 0f;
+        // A little overlap, so no seam shows where the two meet.
+        float needed = level.finishLineZ + GamePlayScene.StretchFront - roadEnd + 1f;
+        if (!(needed > GamePlayScene.StretchLength)) return;
+        var s = stretch.LocalScale;
+        stretch.LocalScale = new Vector3(s.X, s.Y, needed / GamePlayScene.StretchLength);
     }
 
     /// <summary>A row of coins in one lane halfway between hurdles, the lane stepping along with the level.</summary>

@@ -195,12 +195,23 @@ public sealed class GoogleAdmobController : Behaviour
 
     // Rewarded.
 
+    // Taps on a rewarded control while its advert loads would each start a load, and every advert but the last
+    // would be dropped without being destroyed.
+    bool rewardedLoading;
+
     public void LoadAdRewardedAd()
     {
+        if (rewardedLoading)
+        {
+            Log.Info("The rewarded ad is already loading.");
+            return;
+        }
         if (_rewardedAd is not null) DestroyAdRewardedAd();
         Log.Info("Loading rewarded ad.");
+        rewardedLoading = true;
         RewardedAdvert.Load(Settings.RewardedID, AdvertRequest.Default(), (ad, error) =>
         {
+            rewardedLoading = false;
             if (error is not null) { Log.Error("Rewarded ad failed to load an ad with error: " + error); return; }
             if (ad is null) { Log.Error("Unexpected error: Rewarded load event fired with null ad and null error."); return; }
             Log.Info("Rewarded ad loaded with response: " + ad.GetResponseInfo());

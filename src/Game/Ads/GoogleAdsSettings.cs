@@ -43,7 +43,8 @@ public sealed class GoogleAdsSettings : Asset
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 var field = typeof(GoogleAdsSettings).GetField(p.Name);
-                if (field is null) { Log.Warning($"{SettingsName}: unknown setting \"{p.Name}\" skipped."); continue; }
+                // Only the instance fields are settings; writing a constant would throw.
+                if (field is null || field.IsStatic || field.IsInitOnly) { Log.Warning($"{SettingsName}: unknown setting \"{p.Name}\" skipped."); continue; }
                 if (field.FieldType == typeof(bool) && p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) field.SetValue(settings, p.Value.GetBoolean());
                 else if (field.FieldType == typeof(string) && p.Value.ValueKind == JsonValueKind.String) field.SetValue(settings, p.Value.GetString());
                 else Log.Warning($"{SettingsName}: setting \"{p.Name}\" has the wrong type and was skipped.");

@@ -44,7 +44,9 @@ public sealed class MultiplierMeter : Behaviour
     void Sweep(float delta)
     {
         if (segments is null || segments.Length == 0) return;
-        phase = MathX.Repeat(phase + delta * sweepsPerSecond, 2f);
+        // A rate that is not a number would carry the needle, and the segment index, off the bar.
+        float rate = float.IsFinite(sweepsPerSecond) ? sweepsPerSecond : 0f;
+        phase = MathX.Repeat(phase + delta * rate, 2f);
         float t = MathX.PingPong(phase, 1f);
         if (needle is not null)
         {

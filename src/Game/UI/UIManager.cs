@@ -70,7 +70,9 @@ public sealed class UIManager : Behaviour
                 once = true;
                 ActivateUI(winUI);
             }
-            if (game.gameLost) ActivateUI(loseUI);
+            // Forced on while lost; once it is the only screen up it is left alone, since switching it off and on
+            // again would re-run the enable work of everything on it every frame.
+            if (game.gameLost && !ShowsOnly(loseUI)) ActivateUI(loseUI);
         }
         ShowLevel();
         ShowProgress();
@@ -101,6 +103,12 @@ public sealed class UIManager : Behaviour
         SetActive(loseUI, false);
         SetActive(menu, true);
     }
+
+    bool ShowsOnly(SceneObject? menu) =>
+        Up(menu) && (ReferenceEquals(gameUI, menu) || !Up(gameUI)) && (ReferenceEquals(winUI, menu) || !Up(winUI))
+        && (ReferenceEquals(loseUI, menu) || !Up(loseUI));
+
+    static bool Up(SceneObject? o) => o is { IsDestroyed: false, ActiveSelf: true };
 
     public void DeactivateUI(SceneObject? menu) => SetActive(menu, false);
 

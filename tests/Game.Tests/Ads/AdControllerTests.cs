@@ -103,6 +103,22 @@ public sealed class AdControllerTests : IDisposable
     }
 
     [Fact]
+    public void Taps_while_the_rewarded_advert_loads_start_no_second_load()
+    {
+        var (sim, ads, toast) = Start(preformOnce: 0);
+        using var _s = sim;
+        for (int i = 0; i < 3; i++) ads.ShowAdRewardedAd(null);   // the start-up load is on its way
+        sim.Seconds(1f);
+        // One advert loaded and held: none was loaded only to be dropped without being destroyed.
+        Assert.Single(sim.Log.Entries, e => e.Message.StartsWith("Rewarded ad loaded with response", StringComparison.Ordinal));
+        Assert.True(toast.ActiveSelf || sim.Log.Contains(LogLevel.Error, "Rewarded ad is not ready yet."));
+        int rewards = 0;
+        ads.ShowAdRewardedAd(() => rewards++);
+        sim.Seconds(3f);
+        Assert.Equal(1, rewards);
+    }
+
+    [Fact]
     public void Failed_loads_are_logged_and_not_retried()
     {
         var (sim, ads, _) = Start(preformOnce: 0, fill: 0f);
@@ -183,6 +199,7 @@ public sealed class AdsSettingsFileTests : IDisposable
     [InlineData("{\"m_IsTestAds\": false, \"m_BannerId\": \"live-banner\", \"bogus\": 1}", "live-banner")]
     [InlineData("{\"m_IsTestAds\": \"no\"}", "ca-app-pub-3940256099942544/6300978111")]
     [InlineData("{ broken", "ca-app-pub-3940256099942544/6300978111")]
+    [InlineData("{\"SettingsName\": \"other\", \"m_IsTestAds\": false, \"m_BannerId\": \"live-banner\"}", "live-banner")]   // a constant is not a setting
     public void The_settings_file_is_read_by_name_and_bad_entries_fall_back(string json, string banner)
     {
         using var sim = Simulation.Start();

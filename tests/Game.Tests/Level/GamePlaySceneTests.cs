@@ -112,6 +112,25 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.Contains("\"gameWonOver\": true", StateDump.ToJson(sim.World));
     }
 
+    /// <summary>The finish moves out with every level passed; road must still reach it from the end of the level's road.</summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 301)]       // about 150 levels passed
+    [InlineData(18, 401)]
+    public void There_is_road_all_the_way_to_a_far_finish(int level, int pointAdd)
+    {
+        using var sim = RunnerFixture.GamePlay(level, pointAdd: pointAdd);
+        sim.Frame();
+        var manager = EngineObject.FindFirst<LevelManager>()!;
+        float roadEnd = manager.road!.LocalScale.Z * 10f;
+        var surface = manager.finishLine!.Find(GamePlayScene.FinishStretch)!.Find("Stretch")!;
+        float back = surface.Position.Z - surface.LossyScale.Z / 2f;
+        float front = surface.Position.Z + surface.LossyScale.Z / 2f;
+        Assert.True(back <= roadEnd, $"bare ground from {roadEnd} to {back}");
+        Assert.True(front > manager.finishLineZ);
+        Assert.Equal(GamePlayScene.LevelSizes[level], manager.road.LocalScale.Z);
+    }
+
     [Fact]
     public void A_long_run_at_level_18_grows_nothing()
     {

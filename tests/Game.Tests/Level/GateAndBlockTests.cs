@@ -171,4 +171,25 @@ public sealed class GateAndBlockTests : IDisposable
     }
 
     static int HeadlessVibrations() => Device.Services is HeadlessDevices h ? h.Calls.Count(c => c.Kind == "Vibrate") : -1;
+    /// <summary>Steering out of a broken block's volume and back in must not break it a second time.</summary>
+    [Fact]
+    public void A_broken_block_entered_again_costs_nothing_more()
+    {
+        using var sim = RunnerFixture.GamePlay(0);
+        sim.Frame();
+        var game = RunnerFixture.Game;
+        var block = EngineObject.FindAll<Block>().First(b => b.startingSize < game.playerSize);
+        var runner = SceneObject.FindWithTag("Player")!.Transform;
+        int start = game.playerSize;
+        var at = block.Transform.Position;
+        runner.Position = at;
+        sim.Frames(3);
+        Assert.Equal(start - block.startingSize, game.playerSize);
+        runner.Position = at + new Vector3(0, 0, -3f);
+        sim.Frames(3);
+        runner.Position = at;
+        sim.Frames(3);
+        Assert.Equal(start - block.startingSize, game.playerSize);
+        Assert.False(game.gameLost);
+    }
 }

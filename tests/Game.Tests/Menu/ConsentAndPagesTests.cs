@@ -112,6 +112,16 @@ public sealed class ConsentAndPagesTests
         }
     }
 
+    /// <summary>Past the last level the stored level index is drawn at random; the menu counts levels as the level HUD does.</summary>
+    [Theory]
+    [InlineData(3, 4, "Level 4")]
+    [InlineData(7, 26, "Level 26")]
+    public void The_menu_level_badge_shows_the_level_the_hud_shows(int levelValue, int currentLevel, string shown)
+    {
+        using var f = new MenuFixture(() => { GlobalValues.preformOnce = 1; GlobalValues.levelValue = levelValue; Preferences.SetInt("CurrentLevel", currentLevel); });
+        Assert.Equal(shown, SceneObject.Find("Level Badge")!.GetComponentInChildren<UiLabel>()!.Text);
+    }
+
     [Fact]
     public void Play_loads_the_gameplay_scene_and_the_shop_and_settings_panels_open_and_close()
     {

@@ -131,6 +131,22 @@ public sealed class LevelEndTests : HudFixture
         Assert.Equal(0, GlobalValues.levelValue);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_meter_rate_that_is_not_a_number_leaves_the_needle_still(float rate)
+    {
+        Start();
+        Collect(2);
+        hud.Meter.sweepsPerSecond = rate;
+        Win();
+        sim.Frames(10);
+        Assert.Empty(sim.Log.Errors);
+        Assert.Contains(hud.Meter.Current, hud.Meter.segments);
+        Assert.True(float.IsFinite(hud.Meter.needle!.AnchorMin.X));
+        Assert.Equal((hud.Meter.Current * 100).ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.doubleCoins!.Text);
+    }
+
     [Fact]
     public void A_reward_label_that_is_not_a_number_pays_the_plain_earnings()
     {

@@ -59,6 +59,29 @@ public sealed class ScreenRuleTests : HudFixture
         Assert.True(Shown(Ui.loseUI));
     }
 
+    sealed class EnableCounter : Behaviour
+    {
+        public int enables;
+        protected override void OnEnable() => enables++;
+    }
+
+    [Fact]
+    public void The_lose_screen_held_on_is_not_switched_off_and_on_again_each_frame()
+    {
+        Start();
+        var counter = new SceneObject("Counter").AddComponent<EnableCounter>();
+        counter.Transform.SetParent(Ui.loseUI!.Transform, false);
+        Game.gameStarted = Game.gameLost = true;
+        sim.Frame();
+        int first = counter.enables;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        sim.Frames(30);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(Shown(Ui.loseUI));
+        Assert.Equal(first, counter.enables);
+        Assert.True(bytes < 4096, $"{bytes} bytes over 30 lost frames");
+    }
+
     [Fact]
     public void A_runner_left_at_size_zero_is_lost_on_the_first_frame()
     {

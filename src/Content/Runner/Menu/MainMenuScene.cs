@@ -200,7 +200,8 @@ public static partial class MainMenuScene
 
         var levelPill = Image("Level Badge", root, art.Card(new Vector2(160, 48), 24), new Vector4(1f, 1f, 1f, 0.75f));
         Place(levelPill.Rect, new Vector2(0, 1), new Vector2(24, -96), new Vector2(160, 48));
-        var level = Text("Level", levelPill.Transform, "Level " + (GlobalValues.levelValue + 1).ToString(CultureInfo.InvariantCulture), 26,
+        // The count of levels played, as the level HUD shows it: past the last level the stored level index is drawn at random.
+        var level = Text("Level", levelPill.Transform, "Level " + Preferences.GetInt("CurrentLevel", 1).ToString(CultureInfo.InvariantCulture), 26,
             TextAlign.MiddleCenter, MenuArt.Ink, bold: true);
         level.Rect.Stretch();
         menu.nextButton = Pill("Play", root, art, "PLAY", MenuArt.Green, 58, new Vector2(360, 112));
