@@ -145,11 +145,15 @@ public sealed class AdvertService : EngineSystem
     {
         HandleInput();
         double now = Now;
-        for (int i = 0; i < pending.Count; i++)
+        // Only what was due before this pass runs: a callback that loads again (a retry with no latency) waits a frame
+        // instead of spinning here forever.
+        int end = pending.Count;
+        for (int i = 0; i < end; i++)
         {
             if (pending[i].due > now) continue;
             var action = pending[i].action;
             pending.RemoveAt(i--);
+            end--;
             try { action(); }
             catch (Exception ex) { Log.Error($"An advert callback threw {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}"); }
         }
