@@ -111,7 +111,10 @@ public sealed class AdvertService : EngineSystem
     /// <summary>Where a banner strip sits on the screen.</summary>
     public ScreenRect BannerRect(AdBanner banner)
     {
-        float w = banner.Size.Width * UiScale, h = banner.Size.Height * UiScale;
+        // A window narrower or lower than the scaled banner gets it shrunk to fit, keeping its shape, so no part is cut off.
+        float scale = MathF.Min(UiScale, MathF.Min(World.Screen.Width / (float)Math.Max(1, banner.Size.Width),
+                                                   World.Screen.Height / (float)Math.Max(1, banner.Size.Height)));
+        float w = banner.Size.Width * scale, h = banner.Size.Height * scale;
         float x = (World.Screen.Width - w) / 2f;
         float y = banner.Position switch
         {
