@@ -125,6 +125,14 @@ public sealed class AdvertService : EngineSystem
         return new ScreenRect(x, y, w, h);
     }
 
+    /// <summary>Whether a screen point lies on a shown banner (the banner covers whatever is beneath it).</summary>
+    public bool IsOverBanner(System.Numerics.Vector2 point)
+    {
+        for (int i = 0; i < banners.Count; i++)
+            if (banners[i].IsVisible && BannerRect(banners[i]).Contains(point)) return true;
+        return false;
+    }
+
     /// <summary>Density scale: banner sizes are for a 640-pixel-high screen.</summary>
     float UiScale => MathF.Max(1f, World.Screen.Height / 640f);
 
