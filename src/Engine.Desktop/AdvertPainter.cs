@@ -92,7 +92,8 @@ public sealed unsafe class AdvertPainter : IDesktopLayer
     {
         int width = Raylib.GetScreenWidth();
         Raylib.DrawRectangleGradientV(0, 0, width, height, CurtainTop, CurtainBottom);
-        float unit = MathF.Max(1f, height / 720f);
+        // Texts grow with the window's height but shrink for a narrow one (a phone-shaped window), so none is cut off.
+        float unit = MathF.Min(MathF.Max(1f, height / 720f), width / 640f);
         var centre = new Vector2(width / 2f, height / 2f);
         Text(KindText(ad.Kind), centre - new Vector2(0, 70 * unit), 56 * unit, Color.White);
         Text("Test advert from the local advert service", centre, 24 * unit, Pale);

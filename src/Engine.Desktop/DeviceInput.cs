@@ -26,9 +26,7 @@ sealed partial class DeviceInput : IInputSource
         if (releaseAll)
         {
             releaseAll = false;
-            Array.Clear(pressedByDevice);
-            input.ReleaseAll();
-            touchIds.Clear();
+            LetGo(input);
         }
         int height = Raylib.GetScreenHeight();
         var m = Raylib.GetMousePosition();
@@ -93,7 +91,20 @@ sealed partial class DeviceInput : IInputSource
             if (!seenTouches.Contains(id)) { touchIds.Remove(id); input.EndTouch(id); }
     }
 
-    void Sync(InputState input, Key key, bool pressedNow, bool downNow)
+    /// <summary>Lets go of every key and touch this source holds; a script's keys stay held.</summary>
+    internal void LetGo(InputState input)
+    {
+        for (int i = 0; i < pressedByDevice.Length; i++)
+        {
+            if (!pressedByDevice[i]) continue;
+            pressedByDevice[i] = false;
+            input.ReleaseKey((Key)i);
+        }
+        foreach (var id in touchIds) input.EndTouch(id);
+        touchIds.Clear();
+    }
+
+    internal void Sync(InputState input, Key key, bool pressedNow, bool downNow)
     {
         int i = (int)key;
         if (pressedNow && !input.GetKey(key))

@@ -111,7 +111,10 @@ public sealed class AdvertService : EngineSystem
     /// <summary>Where a banner strip sits on the screen.</summary>
     public ScreenRect BannerRect(AdBanner banner)
     {
-        float w = banner.Size.Width * UiScale, h = banner.Size.Height * UiScale;
+        // A window narrower or lower than the scaled banner gets it shrunk to fit, keeping its shape, so no part is cut off.
+        float scale = MathF.Min(UiScale, MathF.Min(World.Screen.Width / (float)Math.Max(1, banner.Size.Width),
+                                                   World.Screen.Height / (float)Math.Max(1, banner.Size.Height)));
+        float w = banner.Size.Width * scale, h = banner.Size.Height * scale;
         float x = (World.Screen.Width - w) / 2f;
         float y = banner.Position switch
         {
@@ -120,6 +123,14 @@ public sealed class AdvertService : EngineSystem
             _ => (World.Screen.Height - h) / 2f,
         };
         return new ScreenRect(x, y, w, h);
+    }
+
+    /// <summary>Whether a screen point lies on a shown banner (the banner covers whatever is beneath it).</summary>
+    public bool IsOverBanner(System.Numerics.Vector2 point)
+    {
+        for (int i = 0; i < banners.Count; i++)
+            if (banners[i].IsVisible && BannerRect(banners[i]).Contains(point)) return true;
+        return false;
     }
 
     /// <summary>Density scale: banner sizes are for a 640-pixel-high screen.</summary>
@@ -145,11 +156,15 @@ public sealed class AdvertService : EngineSystem
     {
         HandleInput();
         double now = Now;
-        for (int i = 0; i < pending.Count; i++)
+        // Only what was due before this pass runs: a callback that loads again (a retry with no latency) waits a frame
+        // instead of spinning here forever.
+        int end = pending.Count;
+        for (int i = 0; i < end; i++)
         {
             if (pending[i].due > now) continue;
             var action = pending[i].action;
             pending.RemoveAt(i--);
+            end--;
             try { action(); }
             catch (Exception ex) { Log.Error($"An advert callback threw {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}"); }
         }

@@ -34,7 +34,7 @@ public sealed partial class AudioEmitter
 
     internal override void EngineDeactivate()
     {
-        Stop();
+        StopSound();
         system?.Remove(this);
     }
 

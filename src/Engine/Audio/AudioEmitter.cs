@@ -91,8 +91,15 @@ public sealed partial class AudioEmitter : Behaviour
     /// <summary>Starts <see cref="Clip"/> after <paramref name="delay"/> seconds of sound time (unscaled, exact to the sample).</summary>
     public void PlayAfter(float delay) => Start(float.IsFinite(delay) && delay > 0f ? (long)Math.Round(delay * (double)AudioSystem.SampleRate) : 0);
 
-    /// <summary>Stops the clip and every one-shot, and rewinds.</summary>
+    /// <summary>Stops the clip and every one-shot, and rewinds. A <see cref="PlayAt"/> source is done then, so its object goes.</summary>
     public void Stop()
+    {
+        StopSound();
+        // Nothing would ever finish on a stopped temporary source, so its object would stay for the rest of the scene.
+        if (destroyWhenDone && system is not null) Destroy(Owner);
+    }
+
+    void StopSound()
     {
         StopMain();
         if (oneShots > 0) system?.StopOneShots(this);

@@ -64,8 +64,29 @@ public static class Wav
         if (size > MaxDataBytes) throw new InvalidDataException("sound too long");
         int bytesPer = bits / 8;
         int frameBytes = bytesPer * channels;
-        var data = new byte[size];
-        int got = stream.ReadAtLeast(data, data.Length, throwOnEndOfStream: false);
+        byte[] data;
+        int got;
+        if (stream.CanSeek)
+        {
+            data = new byte[size];
+            got = stream.ReadAtLeast(data, data.Length, throwOnEndOfStream: false);
+        }
+        else
+        {
+            // The size of a stream that cannot seek is unchecked: grow with what arrives instead of trusting it.
+            var arrived = new MemoryStream();
+            var piece = new byte[64 * 1024];
+            long want = size;
+            while (want > 0)
+            {
+                int n = stream.Read(piece, 0, (int)Math.Min(want, piece.Length));
+                if (n == 0) break;
+                arrived.Write(piece, 0, n);
+                want -= n;
+            }
+            data = arrived.GetBuffer();
+            got = (int)arrived.Length;
+        }
         int frames = got / frameBytes;
         if (frames == 0 && size > 0) throw new InvalidDataException("data chunk is cut short");
         var samples = new float[frames * channels];

@@ -130,6 +130,19 @@ public sealed class AudioEmitterTests
     }
 
     [Fact]
+    public void Stopping_a_sound_played_at_a_point_removes_its_object()
+    {
+        using var w = new AudioWorld();
+        var e = AudioEmitter.PlayAt(Tenth, Vector3.Zero)!;
+        e.PlayOnce(Tenth);
+        w.Sim.Frame();
+        e.Stop();
+        w.Sim.Frame();
+        Assert.Null(SceneObject.Find(AudioEmitter.TemporaryName));
+        Assert.Equal(0, w.Mixer.SourceCount);
+    }
+
+    [Fact]
     public void Play_on_enable_plays_when_the_object_becomes_active_and_deactivating_stops()
     {
         using var w = new AudioWorld(b => b.Object("Radio").AddComponent<AudioEmitter>(e => { e.Clip = Tenth; e.Loop = true; }));

@@ -69,6 +69,31 @@ public sealed class WavTests
     }
 
     [Fact]
+    public void A_stream_that_cannot_seek_is_not_trusted_with_a_huge_data_size()
+    {
+        var bytes = Build(1, 1, 8000, 16, [0, 0x40, 0, 0x40], dataSize: Wav.MaxDataBytes);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var clip = Wav.Read(new ForwardOnly(bytes), "t");
+        Assert.Equal(2, clip.FrameCount);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20, "a 60-byte stream must not cost megabytes");
+    }
+
+    sealed class ForwardOnly(byte[] bytes) : Stream
+    {
+        readonly MemoryStream inner = new(bytes);
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override int Read(byte[] buffer, int offset, int count) => inner.Read(buffer, offset, count);
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+
+    [Fact]
     public void Bad_files_are_refused_with_invalid_data()
     {
         var good = Build(1, 1, 8000, 16, [0, 0]);

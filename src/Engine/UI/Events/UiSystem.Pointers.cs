@@ -49,6 +49,7 @@ public sealed partial class UiSystem
     {
         var input = World.Input;
         gui = World.FindSystem<GuiSystem>();
+        ads = World.FindSystem<Ads.AdvertService>();
         bool mouseDown = input.GetKeyDown(Key.Mouse0), mouseHeld = input.GetKey(Key.Mouse0), mouseUp = input.GetKeyUp(Key.Mouse0);
         // With the mouse acting as touch 0, that touch is the mouse again: handle it once.
         bool touchZeroIsMouse = input.PointerIsTouch && (mouseHeld || mouseUp);
@@ -87,6 +88,7 @@ public sealed partial class UiSystem
     }
 
     GuiSystem? gui;
+    Ads.AdvertService? ads;
 
     void Handle(int slot, int id, Vector2 position, bool down, bool held, bool up, bool hovers)
     {
@@ -102,6 +104,8 @@ public sealed partial class UiSystem
         // The immediate GUI reads only the mouse; where its last pass drew, nothing of the UI is hit.
         p.OverGui = slot == 0 && gui is not null && gui.IsOverGui(position);
         if (p.OverGui) { p.Hit = null; canvas = null; }
+        // A shown banner lies over the UI: a tap on it is the banner's only.
+        else if (ads is not null && ads.IsOverBanner(position)) { p.Hit = null; canvas = null; }
         e.PointerId = id;
         e.Position = position;
         e.Delta = delta;
