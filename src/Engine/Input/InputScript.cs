@@ -71,7 +71,8 @@ public sealed class InputScript : IInputSource
     static Key ParseKey(ReadOnlySpan<string> args, int line)
     {
         if (args.Length != 1) throw new InputScriptException(line, "expected one key name");
-        if (Enum.TryParse<Key>(args[0], false, out var k) && k is > Key.None and < Key.Count && !int.TryParse(args[0], out _)) return k;
+        // Exactly one key by its own name: the enum parser would also take numbers and comma lists ("A,B" ORs to C).
+        if (Enum.TryParse<Key>(args[0], false, out var k) && k is > Key.None and < Key.Count && Enum.GetName(k) == args[0]) return k;
         throw new InputScriptException(line, $"unknown key '{args[0]}'");
     }
 
