@@ -134,6 +134,33 @@ public sealed class TimeAndTaskTests
         Assert.False(t2.IsRunning);
     }
 
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("disable")]
+    [InlineData("destroy")]
+    public void A_task_whose_first_step_stops_its_host_stops_too(string how)
+    {
+        var (sim, h) = Make();
+        using var _ = sim;
+        IEnumerator StopsHost()
+        {
+            switch (how)
+            {
+                case "deactivate": h.Owner.SetActive(false); break;
+                case "disable": h.Enabled = false; break;
+                default: EngineObject.DestroyImmediate(h); break;
+            }
+            while (true) { h.log.Add("ran"); yield return null; }
+        }
+        var t = h.StartTask(StopsHost());
+        Assert.False(t.IsRunning);
+        if (how == "deactivate") h.Owner.SetActive(true);
+        if (how == "disable") h.Enabled = true;
+        h.log.Clear();
+        sim.Frames(3);
+        Assert.Empty(h.log);
+    }
+
     [Fact]
     public void A_task_started_on_another_component_belongs_to_it()
     {
