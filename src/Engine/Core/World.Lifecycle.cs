@@ -21,7 +21,7 @@ public sealed partial class World
         if (!obj.ActiveInHierarchy || suspendActivation > 0) return;
         Create(c);
         if (c is Behaviour be && be.Enabled && !be.IsDestroyed && obj.ActiveInHierarchy) Enable(be);
-        else if (c is not Behaviour && obj.ActiveInHierarchy) c.EngineActivate();
+        else if (c is not Behaviour && obj.ActiveInHierarchy) ActivateEngineSide(c);
     }
 
     /// <summary>Re-derives active-in-hierarchy for <paramref name="obj"/> and its subtree and runs the callbacks of every change.</summary>
@@ -48,7 +48,7 @@ public sealed partial class World
                         var c = o.components[i];
                         if (!o.ActiveInHierarchy || c.IsDestroyed) continue;
                         if (c is Behaviour b) { if (b.Enabled) Enable(b); }
-                        else c.EngineActivate();
+                        else ActivateEngineSide(c);
                     }
             }
             else
@@ -58,7 +58,7 @@ public sealed partial class World
                     {
                         var c = o.components[i];
                         if (c is Behaviour b) Disable(b);
-                        else if (c.created) c.EngineDeactivate();
+                        else DeactivateEngineSide(c);
                     }
             }
         }
@@ -84,6 +84,22 @@ public sealed partial class World
             if (anyNew) changed.Add(o);
         }
         foreach (var child in o.Transform.children) CollectFlips(child.Owner, want, changed);
+    }
+
+    // A component without an enabled switch is live once: an already-active object walked again for a component
+    // added while activation was held must not register its other components twice.
+    static void ActivateEngineSide(Component c)
+    {
+        if (c.engineLive) return;
+        c.engineLive = true;
+        c.EngineActivate();
+    }
+
+    static void DeactivateEngineSide(Component c)
+    {
+        if (!c.engineLive) return;
+        c.engineLive = false;
+        c.EngineDeactivate();
     }
 
     void Create(Component c)
@@ -276,7 +292,7 @@ public sealed partial class World
             if (b.taskCount > 0) Tasks.StopAll(b);
             Calls.Cancel(b, null);
         }
-        else if (c.created && c.OwnerOrNull is { ActiveInHierarchy: true }) c.EngineDeactivate();
+        else DeactivateEngineSide(c);
         if (c.created)
         {
             try { c.InvokeDestroy(); }

@@ -89,6 +89,47 @@ public sealed class SceneAndCopyTests
         Assert.Equal(2, sim.Log.Errors.Count());
     }
 
+    sealed class Counted : Behaviour
+    {
+        public int creates, enables, starts;
+        protected override void OnCreate() => creates++;
+        protected override void OnEnable() => enables++;
+        protected override void OnStart() => starts++;
+    }
+
+    sealed class EngineSide : Component
+    {
+        public int live;
+        internal override void EngineActivate() => live++;
+        internal override void EngineDeactivate() => live--;
+    }
+
+    [Fact]
+    public void A_scene_builder_may_add_to_a_persistent_object_and_its_additions_get_their_callbacks()
+    {
+        var list = new BuildList()
+            .Add("One", b => { var o = b.Object("Stays"); o.AddComponent<Counted>(); o.AddComponent<EngineSide>(); })
+            .Add("Two", b =>
+            {
+                var stays = SceneObject.Find("Stays")!;
+                stays.AddComponent<Marker>();
+                b.Object("Child", stays.Transform).AddComponent<Counted>();
+            });
+        using var sim = Simulation.StartScene(list, "One");
+        var stays = SceneObject.Find("Stays")!;
+        EngineObject.KeepAcrossScenes(stays);
+        var first = stays.GetComponent<Counted>()!;
+        Scenes.Load("Two");
+        sim.Frames(2);
+        var child = SceneObject.Find("Stays/Child")!.GetComponent<Counted>()!;
+        Assert.True(stays.GetComponent<Marker>()!.IsActiveAndEnabled);
+        Assert.Equal((1, 1, 1), (child.creates, child.enables, child.starts));
+        Assert.Equal((1, 1, 1), (first.creates, first.enables, first.starts)); // the survivor is not re-run
+        Assert.Equal(1, stays.GetComponent<EngineSide>()!.live);
+        stays.SetActive(false);
+        Assert.Equal(0, stays.GetComponent<EngineSide>()!.live);
+    }
+
     sealed class Marker : Behaviour { }
     sealed class Other : Behaviour { }
 
