@@ -28,6 +28,13 @@ public sealed class TimeAndTaskTests
 
         void Tick() => calls++;
 
+        public bool pendingInside = true;
+        void Once()
+        {
+            calls++;
+            pendingInside = IsCallPending("Once");
+        }
+
         IEnumerator Named()
         {
             while (true) { log.Add("named"); yield return null; }
@@ -196,6 +203,11 @@ public sealed class TimeAndTaskTests
         int c = h.calls;
         sim.Frames(5);
         Assert.Equal(c, h.calls);
+
+        // A call that has fired is no longer pending, even inside itself (the "schedule again unless pending" pattern).
+        h.CallLater("Once", 0f);
+        sim.Frame();
+        Assert.False(h.pendingInside);
 
         h.CallLater("Missing", 0f);
         Assert.Contains(sim.Log.Errors, e => e.Message.Contains("Missing"));
