@@ -137,7 +137,9 @@ public sealed class InputRecorder : IDisposable
 
     void OnEvent(int _, string e) => text.Append(frame().ToString(CultureInfo.InvariantCulture)).Append(' ').Append(e).Append('\n');
 
-    public void AddQuit() => text.Append(frame().ToString(CultureInfo.InvariantCulture)).Append(" quit\n");
+    // Called after the last frame, when the count names the coming one. A quit's own frame still runs on replay,
+    // so it goes on the last frame that ran: the replay then runs exactly as many frames.
+    public void AddQuit() => text.Append(Math.Max(0, frame() - 1).ToString(CultureInfo.InvariantCulture)).Append(" quit\n");
 
     public string Text => text.ToString();
 
