@@ -68,12 +68,7 @@ internal static class MessageDispatch
             if (r is null) continue;
             received = true;
             Call(c, r, value, method);
-            // A receiver that removed itself (or an earlier component) shifted the list: carry on after it.
-            if (i >= list.Count || !ReferenceEquals(list[i], c))
-            {
-                int at = list.IndexOf(c);
-                i = at >= 0 ? at : i - 1;
-            }
+            i = World.After(list, i, c);
         }
         return received;
     }

@@ -170,7 +170,10 @@ public sealed partial class World
         foreach (var r in fresh) if (!r.IsDestroyed) CollectFlips(r, true, flips);
         foreach (var o in flips)
             for (int i = 0; i < o.components.Count; i++)
-                if (!o.components[i].created && o.ActiveInHierarchy) Create(o.components[i]);
+            {
+                var c = o.components[i];
+                if (!c.created && o.ActiveInHierarchy) { Create(c); i = After(o.components, i, c); }
+            }
         foreach (var o in flips)
             for (int i = 0; i < o.components.Count; i++)
             {
@@ -178,6 +181,7 @@ public sealed partial class World
                 if (!o.ActiveInHierarchy || c.IsDestroyed) continue;
                 if (c is Behaviour b) { if (b.Enabled) Enable(b); }
                 else ActivateEngineSide(c);
+                i = After(o.components, i, c);
             }
     }
 }

@@ -41,7 +41,10 @@ public sealed partial class World
                 // Every creation callback of the subtree first, so siblings can find each other; then the enables.
                 foreach (var o in changed)
                     for (int i = 0; i < o.components.Count; i++)
-                        if (!o.components[i].created && o.ActiveInHierarchy) Create(o.components[i]);
+                    {
+                        var c = o.components[i];
+                        if (!c.created && o.ActiveInHierarchy) { Create(c); i = After(o.components, i, c); }
+                    }
                 foreach (var o in changed)
                     for (int i = 0; i < o.components.Count; i++)
                     {
@@ -49,6 +52,7 @@ public sealed partial class World
                         if (!o.ActiveInHierarchy || c.IsDestroyed) continue;
                         if (c is Behaviour b) { if (b.Enabled) Enable(b); }
                         else ActivateEngineSide(c);
+                        i = After(o.components, i, c);
                     }
             }
             else
@@ -59,6 +63,7 @@ public sealed partial class World
                         var c = o.components[i];
                         if (c is Behaviour b) Disable(b);
                         else DeactivateEngineSide(c);
+                        i = After(o.components, i, c);
                     }
             }
         }
@@ -66,6 +71,17 @@ public sealed partial class World
         {
             changed.Clear();
         }
+    }
+
+    /// <summary>
+    /// The index to carry on from after a callback of <paramref name="c"/> at <paramref name="i"/>: a callback that
+    /// removed its component (or an earlier one) at once shifted the list, and the next one must not be skipped.
+    /// </summary>
+    internal static int After(List<Component> list, int i, Component c)
+    {
+        if (i < list.Count && ReferenceEquals(list[i], c)) return i;
+        int at = list.IndexOf(c);
+        return at >= 0 ? at : i - 1;
     }
 
     static void CollectFlips(SceneObject o, bool parentActive, List<SceneObject> changed)
@@ -272,6 +288,7 @@ public sealed partial class World
                 try { c.InvokeDestroy(); }
                 catch (Exception ex) { Log.Exception(ex, c, "OnDestroy"); }
             }
+            i = After(o.components, i, c);
         }
         var children = o.Transform.children;
         for (int i = 0; i < children.Count; i++) DestroyCallbacks(children[i].Owner);
