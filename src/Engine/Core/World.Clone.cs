@@ -132,7 +132,8 @@ internal static class FieldCopier
             Remap(boxed, map);
             return boxed;
         }
-        if (t.IsDefined(typeof(SerializableAttribute), false) && !t.Namespace!.StartsWith("System", StringComparison.Ordinal))
+        // A class outside every namespace is ours too (its namespace is null).
+        if (t.IsDefined(typeof(SerializableAttribute), false) && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
         {
             var copy = memberwiseClone.Invoke(v, null)!;
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
