@@ -78,7 +78,7 @@ internal static class FieldCopier
         var list = new List<FieldInfo>();
         for (var k = t; k is not null && k != typeof(Component) && k != typeof(Behaviour) && k != typeof(object); k = k.BaseType)
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.FieldType.IsValueType || f.FieldType.IsGenericType is false && NeedsWalk(f.FieldType)) list.Add(f);
+                if (!f.FieldType.IsValueType || NeedsWalk(f.FieldType)) list.Add(f);
         return [.. list];
     });
 

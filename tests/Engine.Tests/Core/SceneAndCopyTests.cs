@@ -20,6 +20,34 @@ public sealed class SceneAndCopyTests
         protected override void OnCreate() => creations++;
     }
 
+    sealed class Paired : Behaviour
+    {
+        public (Transform? target, int weight) pair;
+        public KeyValuePair<string, SceneObject?> named;
+        public (Transform, float)[] pairs = [];
+    }
+
+    [Fact]
+    public void Copying_remaps_references_inside_generic_structs()
+    {
+        using var sim = Simulation.Start();
+        var source = new SceneObject("Source");
+        var child = new SceneObject("Child");
+        child.Transform.SetParent(source.Transform, false);
+        var p = source.AddComponent<Paired>();
+        p.pair = (child.Transform, 3);
+        p.named = new("root", source);
+        p.pairs = [(child.Transform, 1f)];
+        var copy = EngineObject.Clone(source);
+        var c = copy.GetComponent<Paired>()!;
+        var copiedChild = copy.Transform.Find("Child")!;
+        Assert.Same(copiedChild, c.pair.target);
+        Assert.Equal(3, c.pair.weight);
+        Assert.Same(copy, c.named.Value);
+        Assert.Same(copiedChild, c.pairs[0].Item1);
+        Assert.Same(child.Transform, p.pair.target);
+    }
+
     sealed class Keeper : Behaviour
     {
         public static int loads;
