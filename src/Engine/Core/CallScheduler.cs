@@ -60,6 +60,8 @@ internal sealed class CallScheduler(World world)
                 if (c.Due <= now) c.Due = now + c.Rate;
                 calls[w++] = c;
             }
+            // The walked slot still holds the fired call: a one-shot must not read as pending from its own method.
+            else calls[i] = c with { Cancelled = true };
             MessageDispatch.InvokeByName(c.Target, c.Method);
         }
         // A call may have cancelled one kept above, or scheduled new ones past n.

@@ -32,6 +32,7 @@ public abstract class Component : EngineObject
     // Lifecycle state kept by the world.
     internal bool created;
     internal bool destroyPending;
+    internal bool engineLive;
 
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => Owner.TryGetComponent(out component);
@@ -69,6 +70,7 @@ public abstract class Component : EngineObject
         c.owner = null;
         c.created = false;
         c.destroyPending = false;
+        c.engineLive = false;
         c.IsDestroyed = false;
         c.ResetCopiedState();
         return c;

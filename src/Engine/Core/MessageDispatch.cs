@@ -68,6 +68,7 @@ internal static class MessageDispatch
             if (r is null) continue;
             received = true;
             Call(c, r, value, method);
+            i = World.After(list, i, c);
         }
         return received;
     }

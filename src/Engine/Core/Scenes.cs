@@ -134,9 +134,8 @@ public sealed partial class World
         var scene = new Scene(def.Name, buildIndex);
         ActiveScene = scene;
         Clock.sceneLoadTime = Clock.time;
-        int firstNew = roots.Count;
         BuildScene(def, scene);
-        ActivateNewRoots(firstNew);
+        ActivateScene();
         Scenes.RaiseLoaded(scene);
     }
 
@@ -149,9 +148,8 @@ public sealed partial class World
         var scene = new Scene(name, BuildList.IndexOf(name));
         ActiveScene = scene;
         Clock.sceneLoadTime = Clock.time;
-        int firstNew = roots.Count;
         BuildScene(new SceneDefinition(name, build), scene);
-        ActivateNewRoots(firstNew);
+        ActivateScene();
         Scenes.RaiseLoaded(scene);
     }
 
@@ -163,23 +161,27 @@ public sealed partial class World
         finally { suspendActivation--; }
     }
 
-    void ActivateNewRoots(int firstNew)
+    void ActivateScene()
     {
-        // Creation callbacks for the whole scene first, then the enables, as for one subtree.
-        var fresh = new List<SceneObject>();
-        for (int i = firstNew; i < roots.Count; i++) fresh.Add(roots[i]);
+        // Creation callbacks for the whole scene first, then the enables, as for one subtree. Persistent roots are
+        // walked too: the builder may have added components or children to them while activation was held.
+        var fresh = new List<SceneObject>(roots);
         var flips = new List<SceneObject>();
-        foreach (var r in fresh) CollectFlips(r, true, flips);
+        foreach (var r in fresh) if (!r.IsDestroyed) CollectFlips(r, true, flips);
         foreach (var o in flips)
             for (int i = 0; i < o.components.Count; i++)
-                if (!o.components[i].created && o.ActiveInHierarchy) Create(o.components[i]);
+            {
+                var c = o.components[i];
+                if (!c.created && o.ActiveInHierarchy) { Create(c); i = After(o.components, i, c); }
+            }
         foreach (var o in flips)
             for (int i = 0; i < o.components.Count; i++)
             {
                 var c = o.components[i];
                 if (!o.ActiveInHierarchy || c.IsDestroyed) continue;
                 if (c is Behaviour b) { if (b.Enabled) Enable(b); }
-                else c.EngineActivate();
+                else ActivateEngineSide(c);
+                i = After(o.components, i, c);
             }
     }
 }

@@ -34,6 +34,9 @@ internal sealed class TaskScheduler(World world)
     readonly List<TaskHandle> physicsPhase = new(16);
     readonly List<TaskHandle> endPhase = new(16);
     readonly World world = world;
+    // Tasks inside MoveNext right now (a task may start another): a task's first run is in no phase list yet,
+    // so stopping its host from there must find it here.
+    readonly List<TaskHandle> advancing = new(4);
 
     public int LiveCount => framePhase.Count + physicsPhase.Count + endPhase.Count;
 
@@ -65,6 +68,7 @@ internal sealed class TaskScheduler(World world)
         StopWhere(framePhase, host, name);
         StopWhere(physicsPhase, host, name);
         StopWhere(endPhase, host, name);
+        StopWhere(advancing, host, name);
     }
 
     public void StopAll(Behaviour host)
@@ -73,6 +77,7 @@ internal sealed class TaskScheduler(World world)
         StopWhere(framePhase, host, null);
         StopWhere(physicsPhase, host, null);
         StopWhere(endPhase, host, null);
+        StopWhere(advancing, host, null);
     }
 
     void StopWhere(List<TaskHandle> list, Behaviour host, string? name)
@@ -136,6 +141,7 @@ internal sealed class TaskScheduler(World world)
             if (!t.IsRunning) return;
             var current = t.stack is { Count: > 0 } s ? s[^1] : t.top;
             bool moved;
+            advancing.Add(t);
             try { moved = current.MoveNext(); }
             catch (Exception ex)
             {
@@ -143,6 +149,7 @@ internal sealed class TaskScheduler(World world)
                 Finish(t);
                 return;
             }
+            finally { advancing.RemoveAt(advancing.Count - 1); }
             if (!t.IsRunning) return; // stopped from inside
             if (!moved)
             {

@@ -136,12 +136,23 @@ public sealed class Transform : Component
             Refresh();
             if (inverseDirty)
             {
-                if (!Matrix4x4.Invert(localToWorld, out worldToLocal)) worldToLocal = Matrix4x4.Identity;
+                if (!Matrix4x4.Invert(localToWorld, out worldToLocal)) worldToLocal = FlattenedInverse();
                 inverseDirty = false;
             }
             return worldToLocal;
         }
     }
+
+    // A zero scale on an axis has no inverse: undo position, rotation and the axes that still have a size, and
+    // put nothing on the flattened one, so placing a child there keeps its other coordinates.
+    Matrix4x4 FlattenedInverse()
+    {
+        var s = LossyScale;
+        return Matrix4x4.CreateTranslation(-worldPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(worldRotation))
+            * Matrix4x4.CreateScale(Reciprocal(s.X), Reciprocal(s.Y), Reciprocal(s.Z));
+    }
+
+    static float Reciprocal(float v) => MathF.Abs(v) < 1e-12f ? 0f : 1f / v;
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {

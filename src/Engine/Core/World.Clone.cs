@@ -78,7 +78,7 @@ internal static class FieldCopier
         var list = new List<FieldInfo>();
         for (var k = t; k is not null && k != typeof(Component) && k != typeof(Behaviour) && k != typeof(object); k = k.BaseType)
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.FieldType.IsValueType || f.FieldType.IsGenericType is false && NeedsWalk(f.FieldType)) list.Add(f);
+                if (!f.FieldType.IsValueType || NeedsWalk(f.FieldType)) list.Add(f);
         return [.. list];
     });
 
@@ -132,7 +132,8 @@ internal static class FieldCopier
             Remap(boxed, map);
             return boxed;
         }
-        if (t.IsDefined(typeof(SerializableAttribute), false) && !t.Namespace!.StartsWith("System", StringComparison.Ordinal))
+        // A class outside every namespace is ours too (its namespace is null).
+        if (t.IsDefined(typeof(SerializableAttribute), false) && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
         {
             var copy = memberwiseClone.Invoke(v, null)!;
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))

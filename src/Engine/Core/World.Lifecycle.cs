@@ -21,7 +21,7 @@ public sealed partial class World
         if (!obj.ActiveInHierarchy || suspendActivation > 0) return;
         Create(c);
         if (c is Behaviour be && be.Enabled && !be.IsDestroyed && obj.ActiveInHierarchy) Enable(be);
-        else if (c is not Behaviour && obj.ActiveInHierarchy) c.EngineActivate();
+        else if (c is not Behaviour && obj.ActiveInHierarchy) ActivateEngineSide(c);
     }
 
     /// <summary>Re-derives active-in-hierarchy for <paramref name="obj"/> and its subtree and runs the callbacks of every change.</summary>
@@ -41,14 +41,18 @@ public sealed partial class World
                 // Every creation callback of the subtree first, so siblings can find each other; then the enables.
                 foreach (var o in changed)
                     for (int i = 0; i < o.components.Count; i++)
-                        if (!o.components[i].created && o.ActiveInHierarchy) Create(o.components[i]);
+                    {
+                        var c = o.components[i];
+                        if (!c.created && o.ActiveInHierarchy) { Create(c); i = After(o.components, i, c); }
+                    }
                 foreach (var o in changed)
                     for (int i = 0; i < o.components.Count; i++)
                     {
                         var c = o.components[i];
                         if (!o.ActiveInHierarchy || c.IsDestroyed) continue;
                         if (c is Behaviour b) { if (b.Enabled) Enable(b); }
-                        else c.EngineActivate();
+                        else ActivateEngineSide(c);
+                        i = After(o.components, i, c);
                     }
             }
             else
@@ -58,7 +62,8 @@ public sealed partial class World
                     {
                         var c = o.components[i];
                         if (c is Behaviour b) Disable(b);
-                        else if (c.created) c.EngineDeactivate();
+                        else DeactivateEngineSide(c);
+                        i = After(o.components, i, c);
                     }
             }
         }
@@ -66,6 +71,17 @@ public sealed partial class World
         {
             changed.Clear();
         }
+    }
+
+    /// <summary>
+    /// The index to carry on from after a callback of <paramref name="c"/> at <paramref name="i"/>: a callback that
+    /// removed its component (or an earlier one) at once shifted the list, and the next one must not be skipped.
+    /// </summary>
+    internal static int After(List<Component> list, int i, Component c)
+    {
+        if (i < list.Count && ReferenceEquals(list[i], c)) return i;
+        int at = list.IndexOf(c);
+        return at >= 0 ? at : i - 1;
     }
 
     static void CollectFlips(SceneObject o, bool parentActive, List<SceneObject> changed)
@@ -84,6 +100,22 @@ public sealed partial class World
             if (anyNew) changed.Add(o);
         }
         foreach (var child in o.Transform.children) CollectFlips(child.Owner, want, changed);
+    }
+
+    // A component without an enabled switch is live once: an already-active object walked again for a component
+    // added while activation was held must not register its other components twice.
+    static void ActivateEngineSide(Component c)
+    {
+        if (c.engineLive) return;
+        c.engineLive = true;
+        c.EngineActivate();
+    }
+
+    static void DeactivateEngineSide(Component c)
+    {
+        if (!c.engineLive) return;
+        c.engineLive = false;
+        c.EngineDeactivate();
     }
 
     void Create(Component c)
@@ -256,6 +288,7 @@ public sealed partial class World
                 try { c.InvokeDestroy(); }
                 catch (Exception ex) { Log.Exception(ex, c, "OnDestroy"); }
             }
+            i = After(o.components, i, c);
         }
         var children = o.Transform.children;
         for (int i = 0; i < children.Count; i++) DestroyCallbacks(children[i].Owner);
@@ -276,7 +309,7 @@ public sealed partial class World
             if (b.taskCount > 0) Tasks.StopAll(b);
             Calls.Cancel(b, null);
         }
-        else if (c.created && c.OwnerOrNull is { ActiveInHierarchy: true }) c.EngineDeactivate();
+        else DeactivateEngineSide(c);
         if (c.created)
         {
             try { c.InvokeDestroy(); }

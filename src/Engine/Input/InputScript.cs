@@ -71,7 +71,8 @@ public sealed class InputScript : IInputSource
     static Key ParseKey(ReadOnlySpan<string> args, int line)
     {
         if (args.Length != 1) throw new InputScriptException(line, "expected one key name");
-        if (Enum.TryParse<Key>(args[0], false, out var k) && k is > Key.None and < Key.Count && !int.TryParse(args[0], out _)) return k;
+        // Exactly one key by its own name: the enum parser would also take numbers and comma lists ("A,B" ORs to C).
+        if (Enum.TryParse<Key>(args[0], false, out var k) && k is > Key.None and < Key.Count && Enum.GetName(k) == args[0]) return k;
         throw new InputScriptException(line, $"unknown key '{args[0]}'");
     }
 
@@ -136,7 +137,9 @@ public sealed class InputRecorder : IDisposable
 
     void OnEvent(int _, string e) => text.Append(frame().ToString(CultureInfo.InvariantCulture)).Append(' ').Append(e).Append('\n');
 
-    public void AddQuit() => text.Append(frame().ToString(CultureInfo.InvariantCulture)).Append(" quit\n");
+    // Called after the last frame, when the count names the coming one. A quit's own frame still runs on replay,
+    // so it goes on the last frame that ran: the replay then runs exactly as many frames.
+    public void AddQuit() => text.Append(Math.Max(0, frame() - 1).ToString(CultureInfo.InvariantCulture)).Append(" quit\n");
 
     public string Text => text.ToString();
 

@@ -143,9 +143,9 @@ public sealed class PreferenceStore
                 var (kind, value) = o.First();
                 entries[key] = kind switch
                 {
-                    "int" => new Entry(Kind.Int, value!.GetValue<int>(), 0, null),
-                    "float" => new Entry(Kind.Float, 0, value!.GetValue<float>(), null),
-                    "string" => new Entry(Kind.String, 0, 0, value!.GetValue<string>()),
+                    "int" => new Entry(Kind.Int, Present(value, key).GetValue<int>(), 0, null),
+                    "float" => new Entry(Kind.Float, 0, Finite(Present(value, key).GetValue<float>(), key), null),
+                    "string" => new Entry(Kind.String, 0, 0, Present(value, key).GetValue<string>()),
                     _ => throw new JsonException($"bad type \"{kind}\" for \"{key}\""),
                 };
             }
@@ -156,6 +156,12 @@ public sealed class PreferenceStore
             writeBlocked = !SetAside(path, ex.Message);
         }
     }
+
+    // A null or out-of-range value is as unreadable as bad syntax: the file goes aside rather than crashing the load
+    // or being saved back with an infinity the writer refuses.
+    static JsonNode Present(JsonNode? value, string key) => value ?? throw new JsonException($"null value for \"{key}\"");
+
+    static float Finite(float f, string key) => float.IsFinite(f) ? f : throw new JsonException($"non-finite value for \"{key}\"");
 
     static bool SetAside(string path, string reason)
     {

@@ -142,6 +142,41 @@ public sealed class LifecycleTests
         Assert.Null(SceneObject.Find("Dup"));
     }
 
+    /// <summary>Removes itself at once from inside a callback, shifting its object's component list.</summary>
+    sealed class ImmediateRemover : Behaviour
+    {
+        public string when = "";
+        protected override void OnCreate() { if (when == "create") DestroyImmediate(this); }
+        protected override void OnEnable() { if (when == "enable") DestroyImmediate(this); }
+        protected override void OnDisable() { if (when == "disable") DestroyImmediate(this); }
+    }
+
+    [Theory]
+    [InlineData("create")]
+    [InlineData("enable")]
+    [InlineData("disable")]
+    public void A_component_removing_itself_in_a_callback_does_not_make_its_neighbour_miss_one(string when)
+    {
+        using var sim = Simulation.Start(b =>
+        {
+            var o = b.Object("O");
+            o.AddComponent<ImmediateRemover>(r => r.when = when);
+            o.AddComponent<Recorder>(r => r.id = "b");
+            b.Object("Off").SetActive(false);
+        });
+        var o = SceneObject.Find("O")!;
+        o.SetActive(false);
+        o.SetActive(true);
+        o.SetActive(false);
+        sim.Frames(2);
+        // Off from here on: no frame callbacks.
+        var calls = Recorder.Calls.Where(c => c != "b:frame" && c != "b:after" && c != "b:step" && c != "b:start");
+        Assert.Equal(["b:create", "b:enable", "b:disable", "b:enable", "b:disable"], calls);
+        Recorder.Calls.Clear();
+        sim.Frames(2);
+        Assert.Empty(Recorder.Calls);
+    }
+
     [Fact]
     public void Destroyed_things_compare_equal_to_null()
     {

@@ -15,6 +15,26 @@ public sealed class MessageTests
         IEnumerator Later() { yield return null; got.Add("later"); }
     }
 
+    sealed class SelfRemover : Behaviour
+    {
+        void Ping() => EngineObject.DestroyImmediate(this);
+    }
+
+    [Fact]
+    public void A_receiver_that_removes_itself_does_not_make_the_next_one_miss_the_message()
+    {
+        using var sim = Simulation.Start(b =>
+        {
+            var o = b.Object("O");
+            o.AddComponent<SelfRemover>();
+            o.AddComponent<Receiver>();
+        });
+        var o = SceneObject.Find("O")!;
+        o.SendMessage("Ping");
+        Assert.Null(o.GetComponent<SelfRemover>());
+        Assert.Equal(["ping"], o.GetComponent<Receiver>()!.got);
+    }
+
     static Simulation Make() => Simulation.Start(b =>
     {
         var root = b.Object("Root");

@@ -20,6 +20,34 @@ public sealed class SceneAndCopyTests
         protected override void OnCreate() => creations++;
     }
 
+    sealed class Paired : Behaviour
+    {
+        public (Transform? target, int weight) pair;
+        public KeyValuePair<string, SceneObject?> named;
+        public (Transform, float)[] pairs = [];
+    }
+
+    [Fact]
+    public void Copying_remaps_references_inside_generic_structs()
+    {
+        using var sim = Simulation.Start();
+        var source = new SceneObject("Source");
+        var child = new SceneObject("Child");
+        child.Transform.SetParent(source.Transform, false);
+        var p = source.AddComponent<Paired>();
+        p.pair = (child.Transform, 3);
+        p.named = new("root", source);
+        p.pairs = [(child.Transform, 1f)];
+        var copy = EngineObject.Clone(source);
+        var c = copy.GetComponent<Paired>()!;
+        var copiedChild = copy.Transform.Find("Child")!;
+        Assert.Same(copiedChild, c.pair.target);
+        Assert.Equal(3, c.pair.weight);
+        Assert.Same(copy, c.named.Value);
+        Assert.Same(copiedChild, c.pairs[0].Item1);
+        Assert.Same(child.Transform, p.pair.target);
+    }
+
     sealed class Keeper : Behaviour
     {
         public static int loads;
@@ -87,6 +115,47 @@ public sealed class SceneAndCopyTests
         Scenes.Load(7);
         Scenes.Load("Nope");
         Assert.Equal(2, sim.Log.Errors.Count());
+    }
+
+    sealed class Counted : Behaviour
+    {
+        public int creates, enables, starts;
+        protected override void OnCreate() => creates++;
+        protected override void OnEnable() => enables++;
+        protected override void OnStart() => starts++;
+    }
+
+    sealed class EngineSide : Component
+    {
+        public int live;
+        internal override void EngineActivate() => live++;
+        internal override void EngineDeactivate() => live--;
+    }
+
+    [Fact]
+    public void A_scene_builder_may_add_to_a_persistent_object_and_its_additions_get_their_callbacks()
+    {
+        var list = new BuildList()
+            .Add("One", b => { var o = b.Object("Stays"); o.AddComponent<Counted>(); o.AddComponent<EngineSide>(); })
+            .Add("Two", b =>
+            {
+                var stays = SceneObject.Find("Stays")!;
+                stays.AddComponent<Marker>();
+                b.Object("Child", stays.Transform).AddComponent<Counted>();
+            });
+        using var sim = Simulation.StartScene(list, "One");
+        var stays = SceneObject.Find("Stays")!;
+        EngineObject.KeepAcrossScenes(stays);
+        var first = stays.GetComponent<Counted>()!;
+        Scenes.Load("Two");
+        sim.Frames(2);
+        var child = SceneObject.Find("Stays/Child")!.GetComponent<Counted>()!;
+        Assert.True(stays.GetComponent<Marker>()!.IsActiveAndEnabled);
+        Assert.Equal((1, 1, 1), (child.creates, child.enables, child.starts));
+        Assert.Equal((1, 1, 1), (first.creates, first.enables, first.starts)); // the survivor is not re-run
+        Assert.Equal(1, stays.GetComponent<EngineSide>()!.live);
+        stays.SetActive(false);
+        Assert.Equal(0, stays.GetComponent<EngineSide>()!.live);
     }
 
     sealed class Marker : Behaviour { }

@@ -28,6 +28,13 @@ public sealed class TimeAndTaskTests
 
         void Tick() => calls++;
 
+        public bool pendingInside = true;
+        void Once()
+        {
+            calls++;
+            pendingInside = IsCallPending("Once");
+        }
+
         IEnumerator Named()
         {
             while (true) { log.Add("named"); yield return null; }
@@ -134,6 +141,33 @@ public sealed class TimeAndTaskTests
         Assert.False(t2.IsRunning);
     }
 
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("disable")]
+    [InlineData("destroy")]
+    public void A_task_whose_first_step_stops_its_host_stops_too(string how)
+    {
+        var (sim, h) = Make();
+        using var _ = sim;
+        IEnumerator StopsHost()
+        {
+            switch (how)
+            {
+                case "deactivate": h.Owner.SetActive(false); break;
+                case "disable": h.Enabled = false; break;
+                default: EngineObject.DestroyImmediate(h); break;
+            }
+            while (true) { h.log.Add("ran"); yield return null; }
+        }
+        var t = h.StartTask(StopsHost());
+        Assert.False(t.IsRunning);
+        if (how == "deactivate") h.Owner.SetActive(true);
+        if (how == "disable") h.Enabled = true;
+        h.log.Clear();
+        sim.Frames(3);
+        Assert.Empty(h.log);
+    }
+
     [Fact]
     public void A_task_started_on_another_component_belongs_to_it()
     {
@@ -169,6 +203,11 @@ public sealed class TimeAndTaskTests
         int c = h.calls;
         sim.Frames(5);
         Assert.Equal(c, h.calls);
+
+        // A call that has fired is no longer pending, even inside itself (the "schedule again unless pending" pattern).
+        h.CallLater("Once", 0f);
+        sim.Frame();
+        Assert.False(h.pendingInside);
 
         h.CallLater("Missing", 0f);
         Assert.Contains(sim.Log.Errors, e => e.Message.Contains("Missing"));

@@ -45,6 +45,17 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(root.TryGetProperty("prefs", out _));
     }
 
+    [Fact]
+    public void Replaying_a_recording_runs_the_same_frames_and_writes_the_same_dump()
+    {
+        File.WriteAllText(P("in.txt"), "3 key-down W\n9 key-up W\n");
+        var a = Run("--headless", "--scene", "Sandbox", "--frames", "30", "--input", P("in.txt"), "--record", P("rec.txt"), "--dump", P("a.json"));
+        var b = Run("--headless", "--scene", "Sandbox", "--input", P("rec.txt"), "--dump", P("b.json"));
+        Assert.Equal(0, a.code);
+        Assert.Equal(0, b.code);
+        Assert.Equal(File.ReadAllText(P("a.json")), File.ReadAllText(P("b.json")));
+    }
+
     [Theory]
     [InlineData("unrecognized", "--headless --bogus")]
     [InlineData("unknown scene", "--headless --scene Nowhere --dump {dir}/d.json")]

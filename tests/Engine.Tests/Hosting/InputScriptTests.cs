@@ -13,6 +13,8 @@ public sealed class InputScriptTests
     [InlineData("1 touch-down -1 0 0", 1, "touch id")]
     [InlineData("1 quit now", 1, "takes 0")]
     [InlineData("1 scroll NaN", 1, "not a number")]
+    [InlineData("1 key-down A,B", 1, "unknown key")]   // not the combination of two keys
+    [InlineData("1 key-down A,A", 1, "unknown key")]
     public void Malformed_lines_name_their_line(string text, int line, string fragment)
     {
         var ex = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));

@@ -43,6 +43,23 @@ public sealed class TransformMathTests
     }
 
     [Fact]
+    public void Placing_a_child_under_a_parent_flattened_on_one_axis_keeps_the_other_axes()
+    {
+        using var sim = Simulation.Start(b =>
+        {
+            var p = MakeParent(b, new Vector3(2, 0, 1));  // flattened along its own y, which stays world y
+            b.Object("Child", p);
+        });
+        var child = SceneObject.Find("Child")!.Transform;
+        child.Position = new Vector3(3, 2, 0);
+        Approx.Equal(new Vector3(3, 2, 0), child.Position);
+        var loose = new SceneObject("Loose").Transform;
+        loose.Position = new Vector3(5, 2, 3);
+        loose.SetParent(SceneObject.Find("Parent")!.Transform, true);
+        Approx.Equal(new Vector3(5, 2, 3), loose.Position);
+    }
+
+    [Fact]
     public void Transform_and_inverse_transform_round_trip_under_non_uniform_scale()
     {
         using var sim = Simulation.Start(b =>

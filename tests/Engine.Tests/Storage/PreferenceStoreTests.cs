@@ -40,6 +40,10 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("{\"a\": {\"int\": \"text\"}}")]
     [InlineData("{\"a\": {\"colour\": 3}}")]
+    [InlineData("{\"a\": {\"int\": null}}")]
+    [InlineData("{\"a\": {\"string\": null}}")]
+    [InlineData("{\"a\": {\"float\": 1e300}}")]
+    [InlineData("{\"a\": {\"int\": 2.5}}")]
     public void A_corrupt_file_is_set_aside_and_the_store_starts_empty(string content)
     {
         System.IO.File.WriteAllText(File(), content);
