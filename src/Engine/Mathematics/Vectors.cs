@@ -203,28 +203,13 @@ public static partial class Vectors
     public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime) =>
         SmoothDamp(current, target, ref velocity, smoothTime, float.PositiveInfinity, deltaTime);
 
+    /// <summary>The flat form of the <see cref="Vector3"/> smooth damp: the same follow with z held at 0.</summary>
     public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime, float maxSpeed, float deltaTime)
     {
-        if (!(deltaTime > 0f)) return current;
-        smoothTime = MathF.Max(1e-4f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-
-        var goal = target;
-        var change = ClampMagnitude(current - target, maxSpeed * smoothTime);
-        target = current - change;
-
-        var temp = (velocity + omega * change) * deltaTime;
-        velocity = (velocity - omega * temp) * decay;
-        var result = target + (change + temp) * decay;
-
-        if (Vector2.Dot(goal - current, result - goal) > 0f)
-        {
-            result = goal;
-            velocity = Vector2.Zero;
-        }
-        return result;
+        var v = new Vector3(velocity, 0f);
+        var result = SmoothDamp(new Vector3(current, 0f), new Vector3(target, 0f), ref v, smoothTime, maxSpeed, deltaTime);
+        velocity = new Vector2(v.X, v.Y);
+        return new Vector2(result.X, result.Y);
     }
 
     public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime, float deltaTime) =>

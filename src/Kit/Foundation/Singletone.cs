@@ -9,42 +9,16 @@ namespace Zumbalo.Kit;
 /// </summary>
 public abstract class Singletone<T> : Behaviour where T : Singletone<T>, new()
 {
-    protected static T? _instance;
-    // Instances of a world that was thrown away (tests, a fresh run) do not count.
-    static World? instanceWorld;
+    protected static T? _instance => SingletonSlot<T>.Instance;
 
     /// <summary>The instance; never null (found or created on demand).</summary>
-    public static T instance
-    {
-        get
-        {
-            if (IsDestroyed)
-            {
-                _instance = null;
-                var found = EngineObject.FindFirst<T>();
-                if (found is not null) Take(found);
-                else
-                {
-                    var made = new SceneObject(typeof(T).Name).AddComponent<T>();
-                    if (IsDestroyed) Take(made);
-                }
-            }
-            return _instance!;
-        }
-    }
+    public static T instance => SingletonSlot<T>.FindOrMake(SingletonSlot<T>.Take);
 
     /// <summary>True when there is no live instance. Listeners test it before unsubscribing at tear-down.</summary>
-    public static new bool IsDestroyed =>
-        !IsAlive(_instance) || !ReferenceEquals(instanceWorld, World.Current);
-
-    static void Take(T component)
-    {
-        _instance = component;
-        instanceWorld = World.Current;
-    }
+    public static new bool IsDestroyed => SingletonSlot<T>.IsEmpty;
 
     /// <summary>Creation step: this component becomes the instance. Overrides call this first.</summary>
-    protected override void OnCreate() => Take((T)this);
+    protected override void OnCreate() => SingletonSlot<T>.Take((T)this);
 }
 
 /// <summary>
@@ -53,38 +27,18 @@ public abstract class Singletone<T> : Behaviour where T : Singletone<T>, new()
 /// </summary>
 public abstract class PersistentSingletone<T> : Behaviour where T : PersistentSingletone<T>, new()
 {
-    protected static T? _instance;
-    static World? instanceWorld;
+    protected static T? _instance => SingletonSlot<T>.Instance;
 
-    public static T instance
-    {
-        get
-        {
-            if (IsDestroyed)
-            {
-                _instance = null;
-                var found = EngineObject.FindFirst<T>();
-                if (found is not null) Take(found);
-                else
-                {
-                    var made = new SceneObject(typeof(T).Name).AddComponent<T>();
-                    if (IsDestroyed) Take(made);
-                }
-            }
-            return _instance!;
-        }
-    }
+    public static T instance => SingletonSlot<T>.FindOrMake(Take);
 
-    public static new bool IsDestroyed =>
-        !IsAlive(_instance) || !ReferenceEquals(instanceWorld, World.Current);
+    public static new bool IsDestroyed => SingletonSlot<T>.IsEmpty;
 
     /// <summary>True for a later copy that is removing itself; it must not act (nor save) on the way out.</summary>
     protected bool IsDuplicate { get; private set; }
 
     static void Take(T component)
     {
-        _instance = component;
-        instanceWorld = World.Current;
+        SingletonSlot<T>.Take(component);
         EngineObject.KeepAcrossScenes(component);
     }
 
@@ -99,5 +53,41 @@ public abstract class PersistentSingletone<T> : Behaviour where T : PersistentSi
         }
         IsDuplicate = true;
         Destroy(Owner);
+    }
+}
+
+/// <summary>The one instance of a singleton class and the world it belongs to, with the find-or-make lookup.</summary>
+internal static class SingletonSlot<T> where T : Behaviour, new()
+{
+    public static T? Instance { get; private set; }
+    // Instances of a world that was thrown away (tests, a fresh run) do not count.
+    static World? instanceWorld;
+
+    public static bool IsEmpty => !EngineObject.IsAlive(Instance) || !ReferenceEquals(instanceWorld, World.Current);
+
+    public static void Take(T component)
+    {
+        Instance = component;
+        instanceWorld = World.Current;
+    }
+
+    /// <summary>
+    /// The live instance; with none, an active one found in the scene, else a new object named after the class
+    /// (whose creation step normally takes it already). <paramref name="take"/> records what was found or made.
+    /// </summary>
+    public static T FindOrMake(Action<T> take)
+    {
+        if (IsEmpty)
+        {
+            Instance = null;
+            var found = EngineObject.FindFirst<T>();
+            if (found is not null) take(found);
+            else
+            {
+                var made = new SceneObject(typeof(T).Name).AddComponent<T>();
+                if (IsEmpty) take(made);
+            }
+        }
+        return Instance!;
     }
 }
