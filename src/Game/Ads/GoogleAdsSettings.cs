@@ -36,25 +36,15 @@ public sealed class GoogleAdsSettings : Asset
     {
         var settings = new GoogleAdsSettings();
         var path = Path.Combine(SettingsFolder, SettingsName + ".json");
-        if (!File.Exists(path)) return settings;
-        try
+        bool read = SettingsFile.Read(path, SettingsName, p =>
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                var field = typeof(GoogleAdsSettings).GetField(p.Name);
-                // Only the instance fields are settings; writing a constant would throw.
-                if (field is null || field.IsStatic || field.IsInitOnly) { Log.Warning($"{SettingsName}: unknown setting \"{p.Name}\" skipped."); continue; }
-                if (field.FieldType == typeof(bool) && p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) field.SetValue(settings, p.Value.GetBoolean());
-                else if (field.FieldType == typeof(string) && p.Value.ValueKind == JsonValueKind.String) field.SetValue(settings, p.Value.GetString());
-                else Log.Warning($"{SettingsName}: setting \"{p.Name}\" has the wrong type and was skipped.");
-            }
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{SettingsName}: {path} could not be read ({ex.Message}); using the defaults.");
-            return new GoogleAdsSettings();
-        }
-        return settings;
+            var field = typeof(GoogleAdsSettings).GetField(p.Name);
+            // Only the instance fields are settings; writing a constant would throw.
+            if (field is null || field.IsStatic || field.IsInitOnly) { Log.Warning($"{SettingsName}: unknown setting \"{p.Name}\" skipped."); return; }
+            if (field.FieldType == typeof(bool) && p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) field.SetValue(settings, p.Value.GetBoolean());
+            else if (field.FieldType == typeof(string) && p.Value.ValueKind == JsonValueKind.String) field.SetValue(settings, p.Value.GetString());
+            else Log.Warning($"{SettingsName}: setting \"{p.Name}\" has the wrong type and was skipped.");
+        });
+        return read ? settings : new GoogleAdsSettings();
     }
 }

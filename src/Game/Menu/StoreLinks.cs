@@ -29,29 +29,19 @@ public sealed class StoreLinks
     {
         var links = new StoreLinks();
         var path = Path.Combine(SettingsFolder, FileName);
-        if (!File.Exists(path)) return links;
-        try
+        bool read = SettingsFile.Read(path, FileName, p =>
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            foreach (var p in doc.RootElement.EnumerateObject())
+            if (p.Value.ValueKind != JsonValueKind.String) { Log.Warning($"{FileName}: \"{p.Name}\" is not text; skipped."); return; }
+            var value = p.Value.GetString()!;
+            switch (p.Name)
             {
-                if (p.Value.ValueKind != JsonValueKind.String) { Log.Warning($"{FileName}: \"{p.Name}\" is not text; skipped."); continue; }
-                var value = p.Value.GetString()!;
-                switch (p.Name)
-                {
-                    case nameof(storeAddress) when Accept(p.Name, value): links.storeAddress = value; break;
-                    case nameof(privacyPolicyAddress) when Accept(p.Name, value): links.privacyPolicyAddress = value; break;
-                    case nameof(storeAddress) or nameof(privacyPolicyAddress): break;
-                    default: Log.Warning($"{FileName}: unknown setting \"{p.Name}\" skipped."); break;
-                }
+                case nameof(storeAddress) when Accept(p.Name, value): links.storeAddress = value; break;
+                case nameof(privacyPolicyAddress) when Accept(p.Name, value): links.privacyPolicyAddress = value; break;
+                case nameof(storeAddress) or nameof(privacyPolicyAddress): break;
+                default: Log.Warning($"{FileName}: unknown setting \"{p.Name}\" skipped."); break;
             }
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{FileName}: {path} could not be read ({ex.Message}); using the defaults.");
-            return new StoreLinks();
-        }
-        return links;
+        });
+        return read ? links : new StoreLinks();
     }
 
     static bool Accept(string name, string value)
