@@ -90,19 +90,11 @@ public sealed class HostSession : IDisposable
         if (options.RecordPath is { } rec && recorder is not null)
         {
             recorder.AddQuit();
-            WriteAtomically(rec, s => { using var w = new StreamWriter(s); w.Write(recorder.Text); });
+            AtomicFile.WriteAllText(rec, recorder.Text);
         }
         if (options.DumpPath is { } dump)
-            WriteAtomically(dump, s => StateDump.Write(World, s, staticAssemblies));
+            AtomicFile.Write(dump, s => StateDump.Write(World, s, staticAssemblies));
         return 0;
-    }
-
-    /// <summary>Writes to a file beside the target, then renames it into place.</summary>
-    public static void WriteAtomically(string path, Action<Stream> write)
-    {
-        var temp = path + ".tmp";
-        using (var s = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None)) write(s);
-        File.Move(temp, path, true);
     }
 
     static void CheckWritable(string path)
