@@ -17,7 +17,7 @@ public sealed class HostSession : IDisposable
     public World World { get; }
     public InputScript? Script => script;
 
-    public HostSession(HostOptions options, BuildList buildList, IReadOnlyList<Assembly>? staticAssemblies = null, bool defaultPrefsFile = false)
+    public HostSession(HostOptions options, BuildList buildList, IReadOnlyList<Assembly>? staticAssemblies = null, bool window = false)
     {
         this.options = options;
         this.staticAssemblies = staticAssemblies ?? [];
@@ -43,11 +43,11 @@ public sealed class HostSession : IDisposable
         foreach (var path in new[] { options.DumpPath, options.RecordPath, options.ScreenshotPath, options.RecordAudioPath })
             if (path is not null) CheckWritable(path);
 
-        World = World.Reset(buildList, options.Seed);
+        World = World.Reset(buildList, LaunchSeed.Resolve(options.Seed, window));
         World.Options = options;
         World.Screen.Width = options.Width;
         World.Screen.Height = options.Height;
-        var prefsPath = options.PrefsPath ?? (defaultPrefsFile ? PreferenceStore.DefaultPath() : null);
+        var prefsPath = options.PrefsPath ?? (window ? PreferenceStore.DefaultPath() : null);
         World.Preferences = new PreferenceStore(prefsPath);
         if (options.RecordPath is not null) recorder = new InputRecorder(World.Input, () => World.Clock.FrameCount);
         // The sound file covers the whole run, also a scene with no sound at all.
