@@ -41,7 +41,7 @@ public sealed partial class World
         Clock.sceneLoadTime = Clock.time;
         BuildScene(def, scene);
         ActivateScene();
-        Scenes.RaiseLoaded(scene);
+        RaiseSceneLoaded(scene);
     }
 
     /// <summary>Builds a scene that is not in the build list (tests, tools).</summary>
@@ -55,7 +55,7 @@ public sealed partial class World
         Clock.sceneLoadTime = Clock.time;
         BuildScene(new SceneDefinition(name, build), scene);
         ActivateScene();
-        Scenes.RaiseLoaded(scene);
+        RaiseSceneLoaded(scene);
     }
 
     void BuildScene(SceneDefinition def, Scene scene)
