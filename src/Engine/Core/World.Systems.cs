@@ -39,6 +39,9 @@ public sealed partial class World
         return created;
     }
 
+    /// <summary>The systems made so far, in the order they run.</summary>
+    public IReadOnlyList<EngineSystem> Systems => systems;
+
     public T? FindSystem<T>() where T : EngineSystem
     {
         foreach (var s in systems) if (s is T t) return t;
