@@ -16,7 +16,7 @@ public static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window, sound device or drawing" };
         var frames = new Option<int?>("--frames") { Description = $"Frames to run, then quit (headless default {HostOptions.DefaultHeadlessFrames})" };
         var dt = new Option<float?>("--dt") { Description = "Fixed frame time in seconds (headless default 1/60)" };
-        var seed = new Option<int>("--seed") { Description = "Seed of the random source (default 0)" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the random source (default: 0 headless, a fresh one per window launch, logged)" };
         var size = new Option<string?>("--size") { Description = "Screen size WxH (default 1280x720)" };
         var prefs = new Option<string?>("--prefs") { Description = "Preferences file (default: the user's config folder; headless: memory only)" };
         var input = new Option<string?>("--input") { Description = "Input script to play" };

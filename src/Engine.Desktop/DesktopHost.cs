@@ -22,7 +22,7 @@ public static class DesktopHost
         if (options.ScreenshotPath is not null && options.Frames is null)
             throw new UsageException("--screenshot needs --frames N: the picture is of the last frame of the run");
 
-        using var session = new HostSession(options, buildList, staticAssemblies, defaultPrefsFile: true);
+        using var session = new HostSession(options, buildList, staticAssemblies, window: true);
         var world = session.World;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -296,10 +296,7 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
         try
         {
             // The library picks the format by the extension, so the temporary file ends in .png too.
-            var temp = path + ".tmp.png";
-            if (!Raylib.ExportImage(image, temp)) { CaptureError = $"cannot write {path}"; return; }
-            File.Move(temp, path, true);
-            CaptureError = null;
+            CaptureError = AtomicFile.WriteVia(path, ".png", temp => Raylib.ExportImage(image, temp)) ? null : $"cannot write {path}";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -7,7 +7,8 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public float? Dt { get; init; }
-    public int Seed { get; init; }
+    /// <summary>Null: 0 headless, a fresh seed per window launch (<see cref="LaunchSeed"/>).</summary>
+    public int? Seed { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string? PrefsPath { get; init; }

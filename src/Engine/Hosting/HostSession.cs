@@ -17,7 +17,7 @@ public sealed class HostSession : IDisposable
     public World World { get; }
     public InputScript? Script => script;
 
-    public HostSession(HostOptions options, BuildList buildList, IReadOnlyList<Assembly>? staticAssemblies = null, bool defaultPrefsFile = false)
+    public HostSession(HostOptions options, BuildList buildList, IReadOnlyList<Assembly>? staticAssemblies = null, bool window = false)
     {
         this.options = options;
         this.staticAssemblies = staticAssemblies ?? [];
@@ -43,11 +43,11 @@ public sealed class HostSession : IDisposable
         foreach (var path in new[] { options.DumpPath, options.RecordPath, options.ScreenshotPath, options.RecordAudioPath })
             if (path is not null) CheckWritable(path);
 
-        World = World.Reset(buildList, options.Seed);
+        World = World.Reset(buildList, LaunchSeed.Resolve(options.Seed, window));
         World.Options = options;
         World.Screen.Width = options.Width;
         World.Screen.Height = options.Height;
-        var prefsPath = options.PrefsPath ?? (defaultPrefsFile ? PreferenceStore.DefaultPath() : null);
+        var prefsPath = options.PrefsPath ?? (window ? PreferenceStore.DefaultPath() : null);
         World.Preferences = new PreferenceStore(prefsPath);
         if (options.RecordPath is not null) recorder = new InputRecorder(World.Input, () => World.Clock.FrameCount);
         // The sound file covers the whole run, also a scene with no sound at all.
@@ -90,19 +90,11 @@ public sealed class HostSession : IDisposable
         if (options.RecordPath is { } rec && recorder is not null)
         {
             recorder.AddQuit();
-            WriteAtomically(rec, s => { using var w = new StreamWriter(s); w.Write(recorder.Text); });
+            AtomicFile.WriteAllText(rec, recorder.Text);
         }
         if (options.DumpPath is { } dump)
-            WriteAtomically(dump, s => StateDump.Write(World, s, staticAssemblies));
+            AtomicFile.Write(dump, s => StateDump.Write(World, s, staticAssemblies));
         return 0;
-    }
-
-    /// <summary>Writes to a file beside the target, then renames it into place.</summary>
-    public static void WriteAtomically(string path, Action<Stream> write)
-    {
-        var temp = path + ".tmp";
-        using (var s = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None)) write(s);
-        File.Move(temp, path, true);
     }
 
     static void CheckWritable(string path)
