@@ -46,9 +46,9 @@ public static partial class TrekonKitSounds
             }
             case KitGround.Gravel:
             {
-                var c = new SynthCanvas(0.26, seed).Tone(0, 0.06, 110 * shift, 70, Wave.Sine, 0.6f, attack: 0.001, decay: 3);
+                var c = new SynthCanvas(0.2, seed).Tone(0, 0.06, 110 * shift, 70, Wave.Sine, 0.6f, attack: 0.001, decay: 3);
                 for (int i = 0; i < 14; i++)
-                    c.Band(dice.Range(0, 0.18), dice.Range(0.008, 0.02), 700, 4000, (float)dice.Range(0.5, 1.0), attack: 0.0005, decay: 3);
+                    c.Band(dice.Range(0, 0.13), dice.Range(0.008, 0.02), 700, 4000, (float)dice.Range(0.5, 1.0), attack: 0.0005, decay: 3);
                 return c.Finish($"Step Gravel {v}", 0.7f);
             }
             case KitGround.Grass:
@@ -58,13 +58,13 @@ public static partial class TrekonKitSounds
                     .Finish($"Step Grass {v}", 0.45f);
             case KitGround.Water:
             {
-                var c = new SynthCanvas(0.36, seed)
-                    .Noise(0, 0.28, 5000, 500, 0.8f, attack: 0.006, decay: 2.5)
-                    .Noise(0, 0.08, 700, 250, 0.5f, attack: 0.003, decay: 2);
-                for (int i = 0; i < 3; i++)
+                var c = new SynthCanvas(0.42, seed)
+                    .Noise(0, 0.36, 3000, 300, 0.8f, attack: 0.006, decay: 1.8)
+                    .Noise(0, 0.1, 700, 200, 0.6f, attack: 0.003, decay: 2);
+                for (int i = 0; i < 4; i++)
                 {
-                    double at = dice.Range(0.06, 0.22), f = dice.Range(450, 800) * shift;
-                    c.Tone(at, 0.04, f, f * 2.1, Wave.Sine, 0.22f, attack: 0.002, decay: 1.5);
+                    double at = dice.Range(0.06, 0.3), f = dice.Range(400, 700) * shift;
+                    c.Tone(at, 0.05, f, f * 2.1, Wave.Sine, 0.25f, attack: 0.002, decay: 1.5);
                 }
                 return c.Finish($"Step Water {v}", 0.65f);
             }
