@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Zumbalo.Content;
+using Zumbalo.Content.Labs;
 using Zumbalo.Content.Runner;
 using Zumbalo.Engine;
 using Zumbalo.Game;

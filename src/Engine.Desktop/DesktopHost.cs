@@ -12,7 +12,7 @@ public static class DesktopHost
 {
     public const string Title = "Zumbalo";
 
-    public static int Run(HostOptions options, BuildList buildList, IReadOnlyList<Assembly> staticAssemblies, TextWriter error)
+    public static int Run(HostOptions options, BuildList buildList, IReadOnlyList<Assembly> staticAssemblies, TextWriter error, TextWriter? output = null)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -22,11 +22,13 @@ public static class DesktopHost
         if (options.ScreenshotPath is not null && options.Frames is null)
             throw new UsageException("--screenshot needs --frames N: the picture is of the last frame of the run");
 
-        using var session = new HostSession(options, buildList, staticAssemblies, defaultPrefsFile: true);
+        using var session = new HostSession(options, buildList, staticAssemblies, window: true);
         var world = session.World;
+        if (output is not null) session.StatsOutput = output;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // An explicit "no cap" also drops vertical sync, so a frame report shows what the machine can do.
+        Raylib.SetConfigFlags(options.TargetFps == 0 ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -43,7 +45,7 @@ public static class DesktopHost
             renderer = new SceneRenderer(w => DrawLayers(layers, w));
             foreach (var layer in layers) Guard(layer, "Open", () => layer.Open(world));
             world.Presenter = renderer;
-            var window = new WindowState(world);
+            var window = new WindowState(world, options.TargetFps);
             var devices = new DeviceInput();
             int limit = session.FrameLimit(false);
             for (int frame = 0; frame < limit; frame++)
@@ -109,7 +111,7 @@ static class DisplayCheck
 }
 
 /// <summary>Keeps the window and the engine agreeing on size, fullscreen, frame-rate cap, focus and cursor.</summary>
-sealed class WindowState(World world)
+sealed class WindowState(World world, int? targetFps)
 {
     int appliedFrameRate = -1;
     bool fullScreen;
@@ -130,7 +132,7 @@ sealed class WindowState(World world)
         screen.Width = Math.Max(1, Raylib.GetScreenWidth());
         screen.Height = Math.Max(1, Raylib.GetScreenHeight());
 
-        int fps = world.Clock.TargetFrameRate;
+        int fps = targetFps ?? world.Clock.TargetFrameRate;
         if (fps != appliedFrameRate)
         {
             // Zero or less means no cap.

@@ -3,14 +3,15 @@ using System.Buffers.Binary;
 namespace Zumbalo.Engine;
 
 /// <summary>
-/// Streams the mix as 16-bit stereo PCM into a file beside the target and renames it into place when finished,
+/// Streams the mix as 16-bit stereo PCM into an atomic write (<see cref="AtomicFile"/>) committed when finished,
 /// so the target is either absent, the previous file, or a whole WAV.
 /// </summary>
 internal sealed class WavRecorder
 {
-    readonly string path, temp;
+    readonly string path;
     readonly int rate;
-    readonly FileStream stream;
+    readonly AtomicFileWriter file;
+    readonly Stream stream;
     readonly byte[] bytes = new byte[AudioSystem.BlockFrames * 2 * 2];
     long frames;
     bool full, failed;
@@ -18,21 +19,22 @@ internal sealed class WavRecorder
     /// <summary>Most frames one file can hold (the WAV size fields are 32-bit).</summary>
     const long MaxFrames = (uint.MaxValue - 64) / 4;
 
-    WavRecorder(string path, int rate, FileStream stream)
+    WavRecorder(string path, int rate, AtomicFileWriter file)
     {
         this.path = path;
-        temp = path + ".tmp";
         this.rate = rate;
-        this.stream = stream;
+        this.file = file;
+        stream = file.Stream;
     }
 
     public static WavRecorder? Open(string path, int rate)
     {
         try
         {
-            var s = new FileStream(path + ".tmp", FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16);
-            s.Write(new byte[Wav.HeaderBytes]);
-            return new WavRecorder(path, rate, s);
+            var file = AtomicFile.Begin(path, 1 << 16);
+            try { file.Stream.Write(new byte[Wav.HeaderBytes]); }
+            catch { file.Dispose(); throw; }
+            return new WavRecorder(path, rate, file);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -69,9 +71,7 @@ internal sealed class WavRecorder
             Wav.WriteHeader16(header, 2, rate, frames);
             stream.Position = 0;
             stream.Write(header);
-            stream.Flush(true);
-            stream.Dispose();
-            File.Move(temp, path, true);
+            file.Commit();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -83,7 +83,6 @@ internal sealed class WavRecorder
     {
         failed = true;
         Log.Error($"Recording the sound to {path} failed: {ex.Message}");
-        stream.Dispose();
-        try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        file.Dispose();
     }
 }

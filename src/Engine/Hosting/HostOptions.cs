@@ -7,7 +7,8 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public float? Dt { get; init; }
-    public int Seed { get; init; }
+    /// <summary>Null: 0 headless, a fresh seed per window launch (<see cref="LaunchSeed"/>).</summary>
+    public int? Seed { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string? PrefsPath { get; init; }
@@ -17,6 +18,12 @@ public sealed record HostOptions
     public string? ScreenshotPath { get; init; }
     public string? RecordAudioPath { get; init; }
     public bool ListScenes { get; init; }
+
+    /// <summary>Print a frame report (fps, frame-time percentiles, draw calls, triangles, bytes a frame) at the end.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Frame-rate cap of a window, overriding the game's (0: none, and no vertical sync).</summary>
+    public int? TargetFps { get; init; }
 
     /// <summary>Seconds an advert load takes (overrides settings/AdService.json).</summary>
     public float? AdLatency { get; init; }

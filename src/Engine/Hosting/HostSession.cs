@@ -17,9 +17,16 @@ public sealed class HostSession : IDisposable
     public World World { get; }
     public InputScript? Script => script;
 
-    public HostSession(HostOptions options, BuildList buildList, IReadOnlyList<Assembly>? staticAssemblies = null, bool defaultPrefsFile = false)
+    /// <summary>The frame report when --stats was given, else null.</summary>
+    public FrameStats? Stats { get; }
+
+    /// <summary>Where the frame report goes at the end (standard output unless a host says otherwise).</summary>
+    public TextWriter StatsOutput { get; set; } = Console.Out;
+
+    public HostSession(HostOptions options, BuildList buildList, IReadOnlyList<Assembly>? staticAssemblies = null, bool window = false)
     {
         this.options = options;
+        if (options.Stats) Stats = new FrameStats(FrameStats.ProcessAgeMs());
         this.staticAssemblies = staticAssemblies ?? [];
         if (buildList.Count == 0) throw new UsageException("the build list is empty");
         int index = 0;
@@ -29,6 +36,7 @@ public sealed class HostSession : IDisposable
         if (options.Dt is { } dt && !(dt > 0f && dt <= 1f)) throw new UsageException("--dt must be more than 0 and at most 1 second");
         if (options.AdLatency is { } lat && !(lat >= 0f && lat <= 60f)) throw new UsageException("--ad-latency must be 0..60 seconds");
         if (options.AdFillRate is { } fill && !(fill >= 0f && fill <= 1f)) throw new UsageException("--ad-fill must be 0..1");
+        if (options.TargetFps is < 0 or > 1000) throw new UsageException("--target-fps must be 0 (no cap) to 1000");
         if (options.Width is < 16 or > 16384 || options.Height is < 16 or > 16384) throw new UsageException("--size must be WxH, each 16..16384");
 
         if (options.InputPath is { } inputPath)
@@ -43,11 +51,11 @@ public sealed class HostSession : IDisposable
         foreach (var path in new[] { options.DumpPath, options.RecordPath, options.ScreenshotPath, options.RecordAudioPath })
             if (path is not null) CheckWritable(path);
 
-        World = World.Reset(buildList, options.Seed);
+        World = World.Reset(buildList, LaunchSeed.Resolve(options.Seed, window));
         World.Options = options;
         World.Screen.Width = options.Width;
         World.Screen.Height = options.Height;
-        var prefsPath = options.PrefsPath ?? (defaultPrefsFile ? PreferenceStore.DefaultPath() : null);
+        var prefsPath = options.PrefsPath ?? (window ? PreferenceStore.DefaultPath() : null);
         World.Preferences = new PreferenceStore(prefsPath);
         if (options.RecordPath is not null) recorder = new InputRecorder(World.Input, () => World.Clock.FrameCount);
         // The sound file covers the whole run, also a scene with no sound at all.
@@ -78,31 +86,30 @@ public sealed class HostSession : IDisposable
                 source = both;
             }
         }
+        Stats?.FrameStarting();
         World.RunFrame(dt, source);
+        Stats?.FrameDrawn(World.Presenter as IDrawCounts);
     }
 
     /// <summary>Quit notifications, preferences, recording and dump. Returns the exit code.</summary>
     public int Finish()
     {
+        if (Stats is { } stats)
+        {
+            stats.RunEnded();
+            stats.WriteReport(StatsOutput, $"{World.ActiveScene.Name} {(options.Headless ? "headless" : "window")} {World.Screen.Width}x{World.Screen.Height}");
+        }
         World.NotifyQuit();
         World.ShutdownSystems();
         World.Preferences.Save();
         if (options.RecordPath is { } rec && recorder is not null)
         {
             recorder.AddQuit();
-            WriteAtomically(rec, s => { using var w = new StreamWriter(s); w.Write(recorder.Text); });
+            AtomicFile.WriteAllText(rec, recorder.Text);
         }
         if (options.DumpPath is { } dump)
-            WriteAtomically(dump, s => StateDump.Write(World, s, staticAssemblies));
+            AtomicFile.Write(dump, s => StateDump.Write(World, s, staticAssemblies));
         return 0;
-    }
-
-    /// <summary>Writes to a file beside the target, then renames it into place.</summary>
-    public static void WriteAtomically(string path, Action<Stream> write)
-    {
-        var temp = path + ".tmp";
-        using (var s = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None)) write(s);
-        File.Move(temp, path, true);
     }
 
     static void CheckWritable(string path)
@@ -133,18 +140,5 @@ public sealed class HostSession : IDisposable
             a.Poll(input, frame);
             b.Poll(input, frame);
         }
-    }
-}
-
-/// <summary>Runs scenes with no window: fixed frame time, no drawing, no sound device.</summary>
-public static class HeadlessHost
-{
-    public static int Run(HostOptions options, BuildList buildList, IReadOnlyList<Assembly>? staticAssemblies = null)
-    {
-        using var session = new HostSession(options, buildList, staticAssemblies);
-        int frames = session.FrameLimit(true);
-        float dt = session.Dt;
-        for (int i = 0; i < frames && !session.QuitRequested; i++) session.Frame(dt, null);
-        return session.Finish();
     }
 }

@@ -5,8 +5,8 @@ namespace Zumbalo.Engine;
 
 /// <summary>
 /// The preference store: 32-bit integers, floats and strings under case-sensitive keys, kept in one JSON file.
-/// <para>Reading an absent key, or a key stored as another type, gives the caller's default. Saving writes the whole
-/// file aside and renames it over the old one, so a crash never leaves half a file. A file that cannot be read is
+/// <para>Reading an absent key, or a key stored as another type, gives the caller's default. Saving replaces the file
+/// atomically (<see cref="AtomicFile"/>), so a crash never leaves half a file. A file that cannot be read is
 /// moved aside under a new name (logged) and the store starts empty; it is never silently overwritten.</para>
 /// </summary>
 public sealed class PreferenceStore
@@ -100,8 +100,7 @@ public sealed class PreferenceStore
         {
             var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var temp = Path + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            AtomicFile.Write(Path, stream =>
             {
                 using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
                 writer.WriteStartObject();
@@ -117,10 +116,7 @@ public sealed class PreferenceStore
                     writer.WriteEndObject();
                 }
                 writer.WriteEndObject();
-                writer.Flush();
-                stream.Flush(true);
-            }
-            File.Move(temp, Path, true);
+            });
             dirty = false;
             return true;
         }

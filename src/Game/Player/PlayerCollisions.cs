@@ -86,6 +86,8 @@ public sealed class PlayerCollisions : Behaviour
                 item.SetActive(item.Name == worn.Owner.Name);
             }
         else worn.Owner.SetActive(true);
+        // She wears it now, so it no longer hangs where she took it from.
+        gate.GetObject?.Owner.SetActive(false);
         gate.ExecuteOperation();
         particleSytem?.SetActive(true);
         CallLater(nameof(wait), 0.8f);

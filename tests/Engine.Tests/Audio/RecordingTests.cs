@@ -34,7 +34,7 @@ public sealed class RecordingTests : IDisposable
         Assert.Equal((2, AudioSystem.SampleRate, 150 * AudioWorld.FramesPerFrame), (clip.Channels, clip.Frequency, clip.FrameCount));
         Assert.True(rms > 0.02f, $"rms {rms}");
         Assert.Equal(File.ReadAllBytes(first), File.ReadAllBytes(second));
-        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp*"));
     }
 
     [Fact]

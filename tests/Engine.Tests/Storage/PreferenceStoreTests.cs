@@ -32,7 +32,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(again.HasKey("coinsFinal"));
         again.DeleteAll();
         Assert.Equal(0, again.Count);
-        Assert.False(System.IO.File.Exists(File() + ".tmp"));
+        Assert.Equal([File()], Directory.GetFiles(dir));
     }
 
     [Theory]

@@ -124,6 +124,48 @@ public sealed class CameraControllerTests : IDisposable
         Assert.False(cam.once);
     }
 
+    /// <summary>Where her chest shows (viewport x, y) through the win shots, finishing in lane <paramref name="lane"/>.</summary>
+    static Vector2[] WinShots(float lane)
+    {
+        CameraController cam = null!;
+        Transform girl = null!;
+        using var sim = Simulation.Start(b =>
+        {
+            b.Object("Game Manager").AddComponent<GameManager>(g => g.playerSize = 1);
+            var rig = b.Object("Runner");
+            girl = b.Object("Girl", rig.Transform, new Vector3(lane, 0, 0)).Transform;
+            cam = RunnerCameraRig.Build(rig.Transform, girl, RunnerStatusUi.Build());
+        });
+        sim.Seconds(0.5f);
+        GameManager.instance!.gameWon = true;
+        var shots = new List<Vector2>();
+        foreach (var wait in new[] { 1f, 3f, 3f })          // the swing, the labels, the dance
+        {
+            sim.Seconds(wait);
+            var v = cam.GetComponent<Camera>()!.WorldToViewportPoint(girl.Position + new Vector3(0, 1f, 0));
+            Assert.True(v.Z > 0f, "she is behind the camera");
+            shots.Add(new Vector2(v.X, v.Y));
+        }
+        return [.. shots];
+    }
+
+    [Theory]
+    [InlineData(-RunnerRig.LimitX)]
+    [InlineData(RunnerRig.LimitX)]
+    [InlineData(1.1f)]
+    public void The_win_shots_frame_her_in_whichever_lane_she_finishes(float lane)
+    {
+        var centre = WinShots(0f);
+        var side = WinShots(lane);
+        for (int i = 0; i < centre.Length; i++)
+        {
+            // Right of the status panel on the left, inside the picture, where a centre-lane finish shows her.
+            Assert.InRange(side[i].X, 0.45f, 0.95f);
+            Assert.InRange(side[i].Y, 0.1f, 0.9f);
+            Near(new Vector3(centre[i], 0), new Vector3(side[i], 0), 0.01f);
+        }
+    }
+
     [Fact]
     public void The_holder_takes_the_runners_pitch_and_heading_plus_its_own_but_no_roll()
     {

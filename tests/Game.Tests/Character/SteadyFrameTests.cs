@@ -1,4 +1,5 @@
 using Zumbalo.Content;
+using Zumbalo.Content.Labs;
 using Zumbalo.Content.Runner;
 using Zumbalo.Engine;
 using Zumbalo.Game;

@@ -98,11 +98,12 @@ public sealed class PlayerCollisionsTests : IDisposable
     }
 
     [Fact]
-    public void A_gate_dresses_the_runner_once_and_shows_the_effect_for_a_moment()
+    public void A_gate_dresses_the_runner_once_hides_the_taken_pick_up_and_shows_the_effect_for_a_moment()
     {
         Rig r = null!;
         Gate gate = null!;
         SceneObject[] worn = [];
+        SceneObject taken = null!, untaken = null!;
         using var sim = Simulation.Start(b =>
         {
             r = MakeRunner(b);
@@ -112,10 +113,16 @@ public sealed class PlayerCollisionsTests : IDisposable
             worn[1].SetActive(false);
             worn[2].SetActive(false);
             var g = Volume(b, "Gate", 0);
-            gate = g.AddComponent<Gate>(x => x.refObject = worn[1].Transform);
+            taken = b.Object("Blue", g.Transform);
+            gate = g.AddComponent<Gate>(x => { x.refObject = worn[1].Transform; x.GetObject = taken.Transform; });
+            var other = Volume(b, "Gate", 20);
+            untaken = b.Object("Gold", other.Transform);
+            other.AddComponent<Gate>(x => { x.refObject = worn[2].Transform; x.GetObject = untaken.Transform; });
         });
         RunTo(sim, r, 0);
         Assert.Equal([false, true, false], worn.Select(w => w.ActiveSelf));
+        Assert.False(taken.ActiveSelf);
+        Assert.True(untaken.ActiveSelf);
         Assert.False(gate.GetComponent<ColliderBox>()!.Enabled);
         Assert.True(r.Positive.IsPlaying);
         Assert.True(r.Effect.ActiveSelf);

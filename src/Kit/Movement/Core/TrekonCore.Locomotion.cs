@@ -41,6 +41,8 @@ public sealed partial class TrekonCore
         DetectJumpInput(input, status);
         if (TrekonWallParkourScr is not null && TrekonWallParkourScr.Enabled) TrekonWallParkourScr.WallParkour();
         if (motor.jumping.canJump) UpdateJumpStates(status);
+        // Handed over again now that this frame's press is known: the next physics step answers it, not the one after.
+        if (!isAutojump) motor.inputJump = status.isJumpDetected || jumpPressUnseen;
         if (TrekonKickScr is not null && TrekonKickScr.Enabled)
         {
             if (TrekonKickScr.sideKick.canSideKick) TrekonKickScr.UpdateSideKickState();

@@ -1,6 +1,6 @@
 using Zumbalo.App;
 
-namespace Zumbalo.Engine.Tests.Hosting;
+namespace Zumbalo.App.Tests;
 
 public sealed class CommandLineTests : IDisposable
 {

@@ -25,7 +25,7 @@ public static class RunnerCameraRig
     {
         var holder = new SceneObject("Camera Holder");
         holder.Transform.Position = follow.Position;
-        holder.AddComponent<CameraHolder>(h => h.player = follow);
+        holder.AddComponent<CameraHolder>(h => { h.player = follow; h.character = character; });
 
         var cam = new SceneObject("Main Camera");
         cam.Tag = Camera.MainCameraTag;

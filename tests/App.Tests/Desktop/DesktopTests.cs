@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zumbalo.Engine.Desktop;
 
-namespace Zumbalo.Engine.Tests.Rendering;
+namespace Zumbalo.App.Tests.Desktop;
 
 public sealed class DesktopTests
 {

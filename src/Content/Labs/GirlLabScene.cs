@@ -1,7 +1,8 @@
 using System.Numerics;
+using Zumbalo.Content.Runner;
 using Zumbalo.Engine;
 
-namespace Zumbalo.Content.Runner;
+namespace Zumbalo.Content.Labs;
 
 /// <summary>
 /// A line-up of the runner's character in different outfits: one running, four dancing victory dances and one

@@ -1,6 +1,6 @@
 using Zumbalo.Engine.Desktop;
 
-namespace Zumbalo.Engine.Tests.Inputs;
+namespace Zumbalo.App.Tests.Desktop;
 
 public sealed class DeviceInputTests
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Zumbalo.Content.Runner;
 using Zumbalo.Engine;
 using Zumbalo.Game;
 
-namespace Zumbalo.Content.Runner;
+namespace Zumbalo.Content.Labs;
 
 /// <summary>
 /// The character, its camera and the run's status screens on a short straight road, without the level: the run
