@@ -31,8 +31,8 @@ public static partial class KitPlaygroundScene
     public static void Build(SceneBuilder b)
     {
         Layers.Define(PlatformLayer, "Platforms");
-        // The camera rides the capsule, which moves only in physics steps: one step a frame at 60 frames a second
-        // keeps the view from juddering.
+        // The capsule moves in physics steps and is drawn blended between them; steps at 60 a second keep the
+        // blend's lag under 17 ms.
         Time.FixedDelta = 1f / 60f;
         RenderSettings.AmbientLight = new Color(0.38f, 0.4f, 0.46f);
         RenderSettings.SkyColor = new Color(0.35f, 0.58f, 0.9f);

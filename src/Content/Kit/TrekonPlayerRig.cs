@@ -48,6 +48,8 @@ public static partial class TrekonPlayerRig
             c.SlopeLimit = 45f;
             c.StepOffset = 0.3f;
             c.SkinWidth = 0.02f;
+            // The capsule moves in physics steps; drawn blended between them, the camera riding it moves every frame.
+            c.Smoothing = PoseSmoothing.Interpolate;
         });
         player.AddComponent<TrekonCharacterMotor>();
         player.AddComponent<TrekonStatus>(s => s.healthGUI = healthBar);
