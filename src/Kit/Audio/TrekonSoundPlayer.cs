@@ -100,13 +100,7 @@ public sealed partial class TrekonSoundPlayer : Behaviour
             source.Transform.LocalPosition = Vector3.Zero;
             return Start(source, clip);
         }
-        if (showDebug) Log.Info("TrekonSoundPlayer -> Playing clip :" + clip.Name, this);
-        var forced = manager.ForceAS();
-        if (forced is null) return null;
-        if (showDebug) Log.Warning("TrekonSoundPlayer -> NOT free AS to play sound effect. Force Play", this);
-        forced.Transform.LocalPosition = Vector3.Zero;
-        ForcePlay(forced, clip);
-        return forced;
+        return PlayForced(manager, clip, null);
     }
 
     /// <summary>The same as <see cref="PlayClip"/>, under the name other components send as a message.</summary>
@@ -124,11 +118,18 @@ public sealed partial class TrekonSoundPlayer : Behaviour
             source.Transform.Position = position;
             return Start(source, clip);
         }
+        return PlayForced(manager, clip, position);
+    }
+
+    // Every pool source is busy: an emergency source under the manager, at its local zero or at a world point.
+    AudioEmitter? PlayForced(TrekonSoundManager manager, AudioClip clip, Vector3? position)
+    {
         if (showDebug) Log.Info("TrekonSoundPlayer -> Playing clip :" + clip.Name, this);
         var forced = manager.ForceAS();
         if (forced is null) return null;
         if (showDebug) Log.Warning("TrekonSoundPlayer -> NOT free AS to play sound effect. Force Play", this);
-        forced.Transform.Position = position;
+        if (position is { } at) forced.Transform.Position = at;
+        else forced.Transform.LocalPosition = Vector3.Zero;
         ForcePlay(forced, clip);
         return forced;
     }
