@@ -252,10 +252,11 @@ public sealed class TrekonMouseLook : Behaviour
 
     // ---- messages ----
 
-    /// <summary>Dips the view down by the angle, then returns to level pitch.</summary>
+    /// <summary>Dips the view down by the angle, then returns to the pitch it had.</summary>
     public void RotateFall(float angle)
     {
-        rotationYOrig = 0f;
+        // Back to level would pull the aim to the horizon on every landing.
+        rotationYOrig = rotationY;
         rotationYDest = rotationY - angle;
         i = j = 0f;
     }
@@ -268,7 +269,12 @@ public sealed class TrekonMouseLook : Behaviour
         i = j = 0f;
     }
 
-    public void RotateClimbingLedge(float angle) => RotateFall(angle);
+    /// <summary>Dips the view down by the angle after a climb, then returns to level pitch.</summary>
+    public void RotateClimbingLedge(float angle)
+    {
+        RotateFall(angle);
+        rotationYOrig = 0f;
+    }
 
     public void SetRotationCameraFallTime(float seconds) => rotateCameraFallTime = seconds;
 

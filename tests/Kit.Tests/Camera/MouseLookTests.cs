@@ -87,7 +87,7 @@ public sealed class MouseLookTests
     }
 
     [Theory]
-    [InlineData("RotateFall", 10f, 0f)]
+    [InlineData("RotateFall", 10f, 20f)] // a landing keeps the aim it had
     [InlineData("RotateClimbingLedge", 10f, 0f)]
     [InlineData("RotateJump", 30f, 20f)]
     public void Pitch_moves_reach_their_angle_and_come_back(string message, float extreme, float end)

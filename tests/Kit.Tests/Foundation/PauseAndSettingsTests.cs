@@ -66,11 +66,8 @@ public sealed class PauseTests
     }
 }
 
-public sealed class SettingsTests : IDisposable
+public sealed class SettingsTests
 {
-    public SettingsTests() => AudioListener.Volume = 1f;
-    public void Dispose() => AudioListener.Volume = 1f;
-
     static BuildList Scenes2(float secondVolume = 0.9f) => new BuildList()
         .Add("One", b => { b.Object("Manager").AddComponent<TrekonManager>(); b.Object("Player").Tag = "Player"; })
         .Add("Two", b =>
