@@ -88,8 +88,15 @@ public sealed class TrekonManager : PersistentSingletone<TrekonManager>
     {
         if (trekonPlayer == null) GetTrekon();
         if (trekonPlayer == null) return;
-        var look = trekonPlayer.GetComponent<TrekonStatus>()?.GetMouseLookSrc();
-        if (look is null) return;
+        var root = trekonPlayer.GetComponent<TrekonStatus>()?.GetMouseLookSrc();
+        if (root is null) return;
+        // The body turns and the camera child tilts, each with its own look: the setting reaches both, or it would
+        // change the yaw only.
+        foreach (var look in trekonPlayer.GetComponentsInChildren<TrekonMouseLook>(true)) ApplySensitivity(look);
+    }
+
+    void ApplySensitivity(TrekonMouseLook look)
+    {
         switch (look.axes)
         {
             case RotationTrekonAxes.MouseXAndY: look.sensitivityX = look.sensitivityY = sensitivity; break;
