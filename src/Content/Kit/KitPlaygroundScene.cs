@@ -44,6 +44,7 @@ public static partial class KitPlaygroundScene
         b.Object("TrekonInputManager").AddComponent<TrekonInputManager>();
         b.Object("TrekonEventManagerv2").AddComponent<TrekonEventManagerv2>();
         b.Object("TrekonPause").AddComponent<TrekonPause>();
+        AddMusic(b);
 
         BuildYard(b);
         BuildFloors(b);
