@@ -27,10 +27,12 @@ public static class CommandLine
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the build list and exit" };
         var logFile = new Option<string?>("--log") { Description = "Also append the log to this file" };
         var adLatency = new Option<float?>("--ad-latency") { Description = "Seconds an advert takes to load (default from settings/AdService.json)" };
+        var stats = new Option<bool>("--stats") { Description = "Print fps, frame-time percentiles, draw calls, triangles and managed bytes a frame at the end" };
+        var targetFps = new Option<int?>("--target-fps") { Description = "Frame-rate cap of the window, overriding the game's (0: none, no vertical sync)" };
         var adFill = new Option<float?>("--ad-fill") { Description = "Share 0..1 of advert loads that fill (default from settings/AdService.json)" };
 
         var root = new RootCommand("Zumbalo: a dress-up runner and a first-person character kit.");
-        foreach (var o in new Option[] { scene, headless, frames, dt, seed, size, prefs, input, record, dump, screenshot, recordAudio, listScenes, adLatency, adFill, logFile })
+        foreach (var o in new Option[] { scene, headless, frames, dt, seed, size, prefs, input, record, dump, screenshot, recordAudio, listScenes, adLatency, adFill, logFile, stats, targetFps })
             root.Options.Add(o);
 
         var parsed = root.Parse(args);
@@ -64,6 +66,8 @@ public static class CommandLine
                     ListScenes = result.GetValue(listScenes),
                     AdLatency = result.GetValue(adLatency),
                     AdFillRate = result.GetValue(adFill),
+                    Stats = result.GetValue(stats),
+                    TargetFps = result.GetValue(targetFps),
                 };
                 using var fileLog = OpenLog(result.GetValue(logFile));
                 exit = Execute(options, output, error);
@@ -91,9 +95,9 @@ public static class CommandLine
         if (options.Headless)
         {
             if (options.ScreenshotPath is not null) throw new UsageException("--screenshot needs a window; run without --headless (under xvfb-run when there is no display)");
-            return HeadlessHost.Run(options, buildList, StaticAssemblies);
+            return HeadlessHost.Run(options, buildList, StaticAssemblies, output);
         }
-        return DesktopHost.Run(options, buildList, StaticAssemblies, error);
+        return DesktopHost.Run(options, buildList, StaticAssemblies, error, output);
     }
 
     static FileLogSink? OpenLog(string? path)

@@ -12,7 +12,7 @@ public static class DesktopHost
 {
     public const string Title = "Zumbalo";
 
-    public static int Run(HostOptions options, BuildList buildList, IReadOnlyList<Assembly> staticAssemblies, TextWriter error)
+    public static int Run(HostOptions options, BuildList buildList, IReadOnlyList<Assembly> staticAssemblies, TextWriter error, TextWriter? output = null)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -24,9 +24,11 @@ public static class DesktopHost
 
         using var session = new HostSession(options, buildList, staticAssemblies, window: true);
         var world = session.World;
+        if (output is not null) session.StatsOutput = output;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // An explicit "no cap" also drops vertical sync, so a frame report shows what the machine can do.
+        Raylib.SetConfigFlags(options.TargetFps == 0 ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -36,21 +38,27 @@ public static class DesktopHost
         // Escape belongs to the game (pause menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var layers = DesktopLayers.All;
+        // The layers in the order they run; each draws over the ones before it. Made per run, so nothing outlives it.
+        IDesktopLayer[] layers =
+        [
+            new DesktopAudio(),     // the sound device and the desktop device services
+            new UiPainter(),        // the retained UI, then the immediate-GUI pass
+            new AdvertPainter(),    // banners and full-screen adverts cover the game's screens
+        ];
         SceneRenderer? renderer = null;
         try
         {
             renderer = new SceneRenderer(w => DrawLayers(layers, w));
             foreach (var layer in layers) Guard(layer, "Open", () => layer.Open(world));
             world.Presenter = renderer;
-            var window = new WindowState(world);
+            var window = new WindowState(world, options.TargetFps);
             var devices = new DeviceInput();
             int limit = session.FrameLimit(false);
             for (int frame = 0; frame < limit; frame++)
             {
                 if (Raylib.WindowShouldClose()) break;
                 window.Update(devices);
-                for (int i = 0; i < layers.Count; i++)
+                for (int i = 0; i < layers.Length; i++)
                 {
                     try { layers[i].BeforeFrame(world); }
                     catch (Exception ex) { Log.Error($"{layers[i].GetType().Name}.BeforeFrame failed: {ex}"); }
@@ -79,9 +87,9 @@ public static class DesktopHost
         }
     }
 
-    static void DrawLayers(IReadOnlyList<IDesktopLayer> layers, World world)
+    static void DrawLayers(IDesktopLayer[] layers, World world)
     {
-        for (int i = 0; i < layers.Count; i++)
+        for (int i = 0; i < layers.Length; i++)
         {
             var layer = layers[i];
             try { layer.Draw(world); }
@@ -109,7 +117,7 @@ static class DisplayCheck
 }
 
 /// <summary>Keeps the window and the engine agreeing on size, fullscreen, frame-rate cap, focus and cursor.</summary>
-sealed class WindowState(World world)
+sealed class WindowState(World world, int? targetFps)
 {
     int appliedFrameRate = -1;
     bool fullScreen;
@@ -130,7 +138,7 @@ sealed class WindowState(World world)
         screen.Width = Math.Max(1, Raylib.GetScreenWidth());
         screen.Height = Math.Max(1, Raylib.GetScreenHeight());
 
-        int fps = world.Clock.TargetFrameRate;
+        int fps = targetFps ?? world.Clock.TargetFrameRate;
         if (fps != appliedFrameRate)
         {
             // Zero or less means no cap.

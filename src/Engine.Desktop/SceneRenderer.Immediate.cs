@@ -9,7 +9,7 @@ sealed unsafe partial class SceneRenderer
 {
     void DrawGroundPictures(Camera camera, RenderSettingsData s)
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         var camPos = camera.Transform.Position;
@@ -39,7 +39,7 @@ sealed unsafe partial class SceneRenderer
             var tint = p.Color * (p.SharedMaterial?.Color ?? Color.White);
             FlatQuad(tex.Id, centre, right * (p.Size.X * 0.5f), flat * (p.Size.Y * 0.5f), Fogged(tint, s, Vector3.Distance(centre, camPos)));
         }
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -51,7 +51,7 @@ sealed unsafe partial class SceneRenderer
         var camPos = ct.Position;
         var camRight = ct.Right;
         var camUp = ct.Up;
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.DisableBackfaceCulling();
         var others = drawList.Others;
         for (int i = 0; i < others.Count; i++)
@@ -65,12 +65,12 @@ sealed unsafe partial class SceneRenderer
                 case TextLabel3D label: DrawText(label, camRight, camUp, Fogged(label.Color, s, dist)); break;
             }
         }
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         // Particles last, without depth writes, so they overlap softly.
         Rlgl.DisableDepthMask();
         for (int i = 0; i < others.Count; i++)
             if (others[i] is ParticleEmitter e) DrawParticles(e, camPos, camRight, camUp, s);
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -80,7 +80,7 @@ sealed unsafe partial class SceneRenderer
     {
         var tex = e.SharedMaterial?.MainTexture is { IsDestroyed: false } t ? cache.Texture(t) : cache.Texture(softDot);
         var tint = e.SharedMaterial?.Color ?? Color.White;
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.SetBlendMode(e.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
         foreach (ref readonly var p in e.Particles)
         {
@@ -91,7 +91,7 @@ sealed unsafe partial class SceneRenderer
             if (!e.Additive) c = Fogged(c, s, Vector3.Distance(pos, camPos));
             Quad(tex.Id, pos - right * h - up * h, pos + right * h - up * h, pos + right * h + up * h, pos - right * h + up * h, c, 0, 0, 1, 1);
         }
-        Rlgl.DrawRenderBatchActive();
+        Flush();
     }
 
     /// <summary>Where a transform's point and side and up axes are drawn: moved with a body's blended pose when one applies.</summary>
@@ -131,6 +131,7 @@ sealed unsafe partial class SceneRenderer
             var ca = Fogged(Color.Lerp(line.StartColor, line.EndColor, ta), s, Vector3.Distance(a, camPos));
             var cb = Fogged(Color.Lerp(line.StartColor, line.EndColor, tb), s, Vector3.Distance(b, camPos));
             Rlgl.SetTexture(white.Id);
+            DrawCounter.Quads(white.Id);
             Rlgl.Begin(DrawMode.Quads);
             Vertex(a - side * (wa * 0.5f), ca, 0, 0);
             Vertex(b - side * (wb * 0.5f), cb, 1, 0);
@@ -204,6 +205,7 @@ sealed unsafe partial class SceneRenderer
     static void Quad(uint texture, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color, float u0, float v0, float u1, float v1)
     {
         Rlgl.SetTexture(texture);
+        DrawCounter.Quads(texture);
         Rlgl.Begin(DrawMode.Quads);
         Vertex(a, color, u0, v0);
         Vertex(b, color, u1, v0);

@@ -8,7 +8,7 @@ namespace Zumbalo.Engine.Desktop;
 /// sky or clear colour, the opaque mesh batches (instanced where a batch has several), blob shadows and decals,
 /// transparent meshes far to near, then particles, sprites, lines and 3D text; then the desktop layers (2D).
 /// </summary>
-sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
+sealed unsafe partial class SceneRenderer : IPresenter, IDrawCounts, IDisposable
 {
     readonly LitShader shader = new();
     readonly GpuCache cache = new();
@@ -40,12 +40,23 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
     /// <summary>What the last frame drew (for the benchmark and tools).</summary>
     public DrawList LastDrawList => drawList;
 
+    public int DrawCalls { get; private set; }
+    public long Triangles { get; private set; }
+
     internal LitShader Shader => shader;
+
+    /// <summary>Sends what waits in the library's batch; later quads start a new draw call.</summary>
+    internal static void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        DrawCounter.Break();
+    }
     internal GpuCache Cache => cache;
 
     public void Draw(World world)
     {
         cache.NextFrame();
+        DrawCounter.Reset();
         Raylib.BeginDrawing();
         try
         {
@@ -57,12 +68,14 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
             for (int i = 0; i < cameras.Count; i++) DrawCamera(registry, cameras[i]);
             drawLayers(world);
             // The layers' last draws are still in the batch; a capture must see them.
-            Rlgl.DrawRenderBatchActive();
+            Flush();
             if (CapturePath is { } path) Capture(path);
         }
         finally
         {
             Raylib.EndDrawing();
+            DrawCalls = DrawCounter.Calls;
+            Triangles = DrawCounter.Triangles;
         }
     }
 
@@ -72,14 +85,14 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
         var area = ViewportPixels(camera);
         if (area.Width <= 0 || area.Height <= 0) return;
         // The clear and every draw stay inside the camera's rectangle, so a later camera leaves the rest as it was.
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
         try
         {
             ClearFor(camera, settings);
             drawList.Build(registry, camera);
-            Begin3D(camera);
+            Begin3D(camera, drawList.CameraMatrix);
             Rlgl.Viewport(area.X, area.Y, area.Width, area.Height);
             try
             {
@@ -96,7 +109,7 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
         }
         finally
         {
-            Rlgl.DrawRenderBatchActive();
+            Flush();
             Rlgl.DisableScissorTest();
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
@@ -133,12 +146,13 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
                 int left = (int)MathF.Round(r.X * sw), width = (int)MathF.Round(r.XMax * sw) - left;
                 int topEdge = (int)MathF.Round((1f - r.YMax) * sh);
                 Raylib.DrawRectangleGradientV(left, topEdge, width, (int)(r.Height * sh * 0.55f), ToRl(top.WithAlpha(1f)), ToRl(horizon.WithAlpha(1f)));
-                Rlgl.DrawRenderBatchActive();
+                DrawCounter.Quads(Rlgl.GetTextureIdDefault());
+                Flush();
                 break;
             case CameraClear.DepthOnly:
                 // The library clears colour and depth together; with colour writes masked off only depth is cleared,
                 // so this camera draws over the picture so far without being hidden by it.
-                Rlgl.DrawRenderBatchActive();
+                Flush();
                 Rlgl.EnableDepthMask();
                 Rlgl.ColorMask(false, false, false, false);
                 Rlgl.ClearScreenBuffers();
@@ -149,14 +163,17 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
 
     internal static void End3D()
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
 
-    internal static void Begin3D(Camera camera)
+    internal static void Begin3D(Camera camera) => Begin3D(camera, camera.Transform.LocalToWorld);
+
+    /// <summary>Projection and view of <paramref name="camera"/> placed at <paramref name="pose"/> (its drawn matrix).</summary>
+    internal static void Begin3D(Camera camera, in Matrix4x4 pose)
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -166,9 +183,10 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
         Rlgl.Frustum(-right, right, -top, top, near, far);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        var t = camera.Transform;
-        var eye = RaylibSpace.Point(t.Position);
-        var view = Raymath.MatrixLookAt(eye, eye + RaylibSpace.Point(t.Forward), RaylibSpace.Point(t.Up));
+        var eye = RaylibSpace.Point(pose.Translation);
+        var forward = Vectors.Normalized(Vector3.TransformNormal(Vector3.UnitZ, pose));
+        var up = Vectors.Normalized(Vector3.TransformNormal(Vector3.UnitY, pose));
+        var view = Raymath.MatrixLookAt(eye, eye + RaylibSpace.Point(forward), RaylibSpace.Point(up));
         Rlgl.MultMatrixf(view);
         Rlgl.EnableDepthTest();
         // Mirroring Z keeps the picture, so our clockwise front faces stay clockwise on screen: cull the other side.
@@ -232,6 +250,7 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
             {
                 SetSurface(shader.Single, batch.Material);
                 Raylib.DrawMesh(gpu, shader.Single.Material, RaylibSpace.Model(list[0]));
+                DrawCounter.Mesh(gpu.TriangleCount);
             }
             else
             {
@@ -239,6 +258,7 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
                 if (instances.Length < list.Count) instances = new Matrix4x4[Math.Max(list.Count, instances.Length * 2)];
                 for (int i = 0; i < list.Count; i++) instances[i] = RaylibSpace.Model(list[i]);
                 fixed (Matrix4x4* p = instances) Raylib.DrawMeshInstanced(gpu, shader.Instanced.Material, p, list.Count);
+                DrawCounter.Mesh(gpu.TriangleCount, list.Count);
             }
             if (batch.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
         }
@@ -247,7 +267,7 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
     void DrawTransparent()
     {
         if (drawList.Transparent.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.DisableDepthMask();
         var parts = drawList.Transparent;
         for (int pi = 0; pi < parts.Count; pi++)
@@ -259,6 +279,7 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
             if (additive) Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive);
             if (part.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
             Raylib.DrawMesh(gpu, shader.Single.Material, RaylibSpace.Model(part.Transform));
+            DrawCounter.Mesh(gpu.TriangleCount);
             if (part.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
             if (additive) Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         }
@@ -291,7 +312,7 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDisposable
         CapturePath = null;
         Captured = true;
         // Shapes still waiting in the batch (the 2D overlay) would be missing from the picture.
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Zumbalo.Engine.Desktop;
@@ -15,13 +14,6 @@ public sealed class UiPainter : IDesktopLayer
 {
     FontLibrary? fonts;
     SpriteTextures? sprites;
-
-#pragma warning disable CA2255 // The backend's layers register themselves when the backend assembly loads.
-    [ModuleInitializer]
-    internal static void Register() => DesktopLayers.Register(new UiPainter());
-#pragma warning restore CA2255
-
-    public int Order => 100;
 
     public void Open(World world)
     {
@@ -60,6 +52,7 @@ public sealed class UiPainter : IDesktopLayer
             if (wanted != scissor)
             {
                 if (scissor is not null) Raylib.EndScissorMode();
+                DrawCounter.Break();
                 if (wanted is { } w) Raylib.BeginScissorMode((int)MathF.Floor(w.X), (int)MathF.Floor(w.Y), (int)MathF.Ceiling(w.Width), (int)MathF.Ceiling(w.Height));
                 scissor = wanted;
             }
@@ -74,7 +67,10 @@ public sealed class UiPainter : IDesktopLayer
             switch (c.Kind)
             {
                 case DrawKind.Rect: DrawRect(c); break;
-                case DrawKind.Outline: Raylib.DrawRectangleLinesEx(ToRect(c.Rect), MathF.Max(1, c.Thickness), ToColor(c.Color)); break;
+                case DrawKind.Outline:
+                    Raylib.DrawRectangleLinesEx(ToRect(c.Rect), MathF.Max(1, c.Thickness), ToColor(c.Color));
+                    DrawCounter.Quads(Rlgl.GetTextureIdDefault(), 4);
+                    break;
                 case DrawKind.Text: DrawText(c); break;
             }
             if (turned) Rlgl.PopMatrix();
@@ -88,9 +84,11 @@ public sealed class UiPainter : IDesktopLayer
         {
             var src = new Rectangle(c.Uv.X * tex.Width, c.Uv.Y * tex.Height, c.Uv.Width * tex.Width, c.Uv.Height * tex.Height);
             Raylib.DrawTexturePro(tex, src, ToRect(c.Rect), Vector2.Zero, 0f, ToColor(c.Color));
+            DrawCounter.Quads(tex.Id);
             return;
         }
         Raylib.DrawRectangleRec(ToRect(c.Rect), ToColor(c.Color));
+        DrawCounter.Quads(Rlgl.GetTextureIdDefault());
     }
 
     void DrawText(in DrawCommand c)
@@ -101,6 +99,7 @@ public sealed class UiPainter : IDesktopLayer
         float spacing = font.BaseSize == px ? 0f : px / 10f;
         var color = ToColor(c.Color);
         var text = c.Text;
+        DrawCounter.Quads(font.Texture.Id, text.Length);
         if (!text.Contains('\n'))
         {
             var size = Raylib.MeasureTextEx(font, text, px, spacing);

@@ -19,6 +19,12 @@ public sealed record HostOptions
     public string? RecordAudioPath { get; init; }
     public bool ListScenes { get; init; }
 
+    /// <summary>Print a frame report (fps, frame-time percentiles, draw calls, triangles, bytes a frame) at the end.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Frame-rate cap of a window, overriding the game's (0: none, and no vertical sync).</summary>
+    public int? TargetFps { get; init; }
+
     /// <summary>Seconds an advert load takes (overrides settings/AdService.json).</summary>
     public float? AdLatency { get; init; }
 

@@ -17,9 +17,16 @@ public sealed class HostSession : IDisposable
     public World World { get; }
     public InputScript? Script => script;
 
+    /// <summary>The frame report when --stats was given, else null.</summary>
+    public FrameStats? Stats { get; }
+
+    /// <summary>Where the frame report goes at the end (standard output unless a host says otherwise).</summary>
+    public TextWriter StatsOutput { get; set; } = Console.Out;
+
     public HostSession(HostOptions options, BuildList buildList, IReadOnlyList<Assembly>? staticAssemblies = null, bool window = false)
     {
         this.options = options;
+        if (options.Stats) Stats = new FrameStats(FrameStats.ProcessAgeMs());
         this.staticAssemblies = staticAssemblies ?? [];
         if (buildList.Count == 0) throw new UsageException("the build list is empty");
         int index = 0;
@@ -29,6 +36,7 @@ public sealed class HostSession : IDisposable
         if (options.Dt is { } dt && !(dt > 0f && dt <= 1f)) throw new UsageException("--dt must be more than 0 and at most 1 second");
         if (options.AdLatency is { } lat && !(lat >= 0f && lat <= 60f)) throw new UsageException("--ad-latency must be 0..60 seconds");
         if (options.AdFillRate is { } fill && !(fill >= 0f && fill <= 1f)) throw new UsageException("--ad-fill must be 0..1");
+        if (options.TargetFps is < 0 or > 1000) throw new UsageException("--target-fps must be 0 (no cap) to 1000");
         if (options.Width is < 16 or > 16384 || options.Height is < 16 or > 16384) throw new UsageException("--size must be WxH, each 16..16384");
 
         if (options.InputPath is { } inputPath)
@@ -78,12 +86,19 @@ public sealed class HostSession : IDisposable
                 source = both;
             }
         }
+        Stats?.FrameStarting();
         World.RunFrame(dt, source);
+        Stats?.FrameDrawn(World.Presenter as IDrawCounts);
     }
 
     /// <summary>Quit notifications, preferences, recording and dump. Returns the exit code.</summary>
     public int Finish()
     {
+        if (Stats is { } stats)
+        {
+            stats.RunEnded();
+            stats.WriteReport(StatsOutput, $"{World.ActiveScene.Name} {(options.Headless ? "headless" : "window")} {World.Screen.Width}x{World.Screen.Height}");
+        }
         World.NotifyQuit();
         World.ShutdownSystems();
         World.Preferences.Save();

@@ -116,6 +116,8 @@ public static partial class HudBuilder
         var dressIcon = Picture("Dress", dress.Transform, Center, Vector2.Zero, Vector2.Zero, HudArt.Dress(160));
         dressIcon.Rect.Stretch(18);
 
+        BuildSizeBadge(game);
+
         manager.levelText = level;
         manager.process = slider;
         starter.DressChoose = dressCorner;

@@ -254,7 +254,11 @@ public sealed partial class TrekonCharacterMotor
             j.jumpCount = 0;
             j.internalTimeWindow = 0f;
         }
-        if (inputJump && j.lastButtonDownTime < 0f && canControl) j.lastButtonDownTime = now;
+        // Only a new press is timed: a button still held from the last take-off (cut short by a ceiling, say) would
+        // otherwise count as pressed again and relaunch on every landing.
+        bool requested = inputJump && canControl;
+        if (requested && !jumpRequestedBefore && j.lastButtonDownTime < 0f) j.lastButtonDownTime = now;
+        jumpRequestedBefore = requested;
 
         if (grounded) velocity.Y = MathF.Min(0f, velocity.Y) - movement.gravity * dt;
         else
@@ -307,7 +311,8 @@ public sealed partial class TrekonCharacterMotor
             movement.hitPoint = hit.Point;
             movement.frameVelocity = Vector3.Zero;
         }
-        if ((hit.Controller.Flags & MoveFlags.Sides) == 0) wallNormal = NoWall;
-        else wallNormal = MathF.Abs(n.Y) < 0.2f ? n : NoWall;
+        // Only a wall sets the wall normal: the floor met in the same move must not clear it, or the along-wall
+        // projection would never apply on the ground. Each guarded move starts without a wall.
+        if ((hit.Controller.Flags & MoveFlags.Sides) != 0 && MathF.Abs(n.Y) < 0.2f) wallNormal = n;
     }
 }

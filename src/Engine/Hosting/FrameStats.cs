@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Zumbalo.Engine;
+
+/// <summary>What a presenter drew in its last frame, for the frame report.</summary>
+public interface IDrawCounts
+{
+    int DrawCalls { get; }
+    long Triangles { get; }
+}
+
+/// <summary>
+/// The run's frame report behind <c>--stats</c>: frame times (from one frame's start to the next, so a window's
+/// drawing, swap and waits are in it), draw calls and triangles the presenter reports, and managed bytes the main
+/// thread allocated in each frame. Frames are kept in a fixed histogram, so recording allocates nothing. The first
+/// frame (uploads, first-use work) is reported on its own and left out of the figures.
+/// </summary>
+public sealed class FrameStats
+{
+    /// <summary>Histogram resolution and range: 20 µs steps up to 1 s; longer frames land in the last bucket.</summary>
+    public const double BucketMs = 0.02;
+    const int Buckets = 50_000;
+
+    readonly int[] histogram = new int[Buckets];
+    readonly long launchTimestamp;
+    long frameStart, bytesAtStart;
+    bool started;
+    int pendingDraws;
+    long pendingTriangles;
+
+    public int Frames { get; private set; }
+    public double FirstFrameMs { get; private set; }
+    public long FirstFrameBytes { get; private set; }
+    /// <summary>From the process's start to the end of the first frame, or null when the start is unknown.</summary>
+    public double? LaunchToFirstFrameMs { get; private set; }
+    public double TotalMs { get; private set; }
+    public double MaxMs { get; private set; }
+    public long TotalBytes { get; private set; }
+    public long MaxBytes { get; private set; }
+    public int MaxBytesFrame { get; private set; } = -1;
+    public int AllocatingFrames { get; private set; }
+    public long TotalDrawCalls { get; private set; }
+    public int MaxDrawCalls { get; private set; }
+    public long TotalTriangles { get; private set; }
+    public long MaxTriangles { get; private set; }
+    int frameIndex;
+
+    public FrameStats(double? processAgeMs = null)
+    {
+        launchTimestamp = Stopwatch.GetTimestamp() - (long)((processAgeMs ?? 0) * Stopwatch.Frequency / 1000.0);
+        hasLaunch = processAgeMs is not null;
+    }
+
+    readonly bool hasLaunch;
+
+    /// <summary>How long this process has run, in milliseconds (null where the system does not say).</summary>
+    public static double? ProcessAgeMs()
+    {
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            return (DateTime.Now - self.StartTime).TotalMilliseconds;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Call as a frame starts; closes the frame before it.</summary>
+    public void FrameStarting() => Mark(Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+
+    /// <summary>Call once the frame's drawing is done, with what was drawn (null headless).</summary>
+    public void FrameDrawn(IDrawCounts? drawn)
+    {
+        pendingDraws = drawn?.DrawCalls ?? 0;
+        pendingTriangles = drawn?.Triangles ?? 0;
+        if (frameIndex == 0 && hasLaunch && LaunchToFirstFrameMs is null)
+            LaunchToFirstFrameMs = (Stopwatch.GetTimestamp() - launchTimestamp) * 1000.0 / Stopwatch.Frequency;
+    }
+
+    /// <summary>Call after the last frame: closes it.</summary>
+    public void RunEnded()
+    {
+        if (started) Mark(Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+        started = false;
+    }
+
+    void Mark(long now, long bytes)
+    {
+        if (started) Record((now - frameStart) * 1000.0 / Stopwatch.Frequency, bytes - bytesAtStart);
+        started = true;
+        frameStart = now;
+        // Read last, so the bytes of this bookkeeping fall in no frame.
+        bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>Adds one finished frame (public for tests and tools that time frames their own way).</summary>
+    public void Record(double ms, long bytes)
+    {
+        int index = frameIndex++;
+        if (index == 0)
+        {
+            FirstFrameMs = ms;
+            FirstFrameBytes = bytes;
+            return;
+        }
+        Frames++;
+        TotalMs += ms;
+        if (ms > MaxMs) MaxMs = ms;
+        histogram[Math.Clamp((int)(ms / BucketMs), 0, Buckets - 1)]++;
+        TotalBytes += bytes;
+        if (bytes > 0) AllocatingFrames++;
+        if (bytes > MaxBytes) { MaxBytes = bytes; MaxBytesFrame = index; }
+        TotalDrawCalls += pendingDraws;
+        if (pendingDraws > MaxDrawCalls) MaxDrawCalls = pendingDraws;
+        TotalTriangles += pendingTriangles;
+        if (pendingTriangles > MaxTriangles) MaxTriangles = pendingTriangles;
+    }
+
+    /// <summary>The frame time at or under which <paramref name="share"/> (0..1) of the frames ran, in milliseconds.</summary>
+    public double Percentile(double share)
+    {
+        if (Frames == 0) return 0;
+        long rank = Math.Max(1, (long)Math.Ceiling(share * Frames));
+        long seen = 0;
+        for (int i = 0; i < Buckets; i++)
+        {
+            seen += histogram[i];
+            // The bucket's upper edge, but never past the slowest frame seen.
+            if (seen >= rank) return Math.Min((i + 1) * BucketMs, MaxMs);
+        }
+        return MaxMs;
+    }
+
+    public double FramesPerSecond => TotalMs > 0 ? Frames * 1000.0 / TotalMs : 0;
+
+    public void WriteReport(TextWriter output, string what)
+    {
+        var c = CultureInfo.InvariantCulture;
+        output.WriteLine(string.Format(c, "stats: {0}: {1} frames after the first, {2:0.0} fps", what, Frames, FramesPerSecond));
+        output.WriteLine(string.Format(c, "stats: frame ms p50 {0:0.00}  p95 {1:0.00}  p99 {2:0.00}  max {3:0.00}",
+            Percentile(0.50), Percentile(0.95), Percentile(0.99), MaxMs));
+        if (Frames > 0)
+            output.WriteLine(string.Format(c, "stats: draw calls {0:0.0} a frame (max {1}), triangles {2:0} a frame (max {3})",
+                TotalDrawCalls / (double)Frames, MaxDrawCalls, TotalTriangles / (double)Frames, MaxTriangles));
+        output.WriteLine(string.Format(c, "stats: managed bytes a frame {0:0.0} on average, max {1} (frame {2}), {3} of {4} frames allocated",
+            Frames > 0 ? TotalBytes / (double)Frames : 0, MaxBytes, MaxBytesFrame, AllocatingFrames, Frames));
+        output.WriteLine(string.Format(c, "stats: first frame {0:0.0} ms, {1} managed bytes{2}", FirstFrameMs, FirstFrameBytes,
+            LaunchToFirstFrameMs is { } l ? string.Format(c, "; launch to first frame {0:0} ms", l) : ""));
+    }
+}
