@@ -142,8 +142,10 @@ public sealed class TouchControlTests
         Assert.False(crouch.isSustained);
         var image = crouch.GetComponent<UiImage>()!;
         Assert.Equal(crouch.offColor, image.Color);
-        p.Status.isCrouched = true;
-        p.Sim.Frame();
+        p.Press(Key.C);
+        p.Release(Key.C);
+        p.Seconds(1f);
+        Assert.True(p.Status.isCrouched);
         Assert.True(crouch.IsButtonOn());
         Assert.Equal(crouch.onColor, image.Color);
     }
