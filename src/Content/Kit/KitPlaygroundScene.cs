@@ -9,7 +9,7 @@ namespace Zumbalo.Content.Kit;
 /// with a 7 m drop, a low ceiling, a 1 m ledge, a moving platform, loose crates and walls, with health and stamina
 /// bars. W/A/S/D walk, Shift runs, Space jumps, the mouse turns; Escape frees the mouse and a click takes it back.
 /// </summary>
-public static class KitPlaygroundScene
+public static partial class KitPlaygroundScene
 {
     public const string SceneName = "KitPlayground";
     /// <summary>The layer moving platforms are on; the motor's push-out passes test it.</summary>
@@ -44,8 +44,11 @@ public static class KitPlaygroundScene
         b.Object("TrekonInputManager").AddComponent<TrekonInputManager>();
         b.Object("TrekonEventManagerv2").AddComponent<TrekonEventManagerv2>();
         b.Object("TrekonPause").AddComponent<TrekonPause>();
+        AddMusic(b);
 
         BuildYard(b);
+        BuildFloors(b);
+        BuildBodyCourse(b);
         var (health, stamina) = KitPlaygroundHud.Build();
         var player = TrekonPlayerRig.Build(b, PlayerStart, 0f, health, stamina);
         TrekonPlayerRig.TuneForScenes(player);
@@ -54,6 +57,7 @@ public static class KitPlaygroundScene
         motor.advancedCollisions.enabled = true;
         motor.advancedCollisions.movingPlatformsLayers = Layers.MaskOf(PlatformLayer);
         player.GetComponent<TrekonCore>()!.sprint.cameraFovChange = true;
+        TuneBody(player);
         b.Object("Session").AddComponent<KitPlaygroundSession>();
     }
 

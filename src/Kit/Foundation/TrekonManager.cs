@@ -75,8 +75,13 @@ public sealed class TrekonManager : PersistentSingletone<TrekonManager>
         savedSensitivity = sensitivity;
     }
 
-    /// <summary>Hands the volume to the listener's master volume.</summary>
-    public void UpdateVolume() => AudioListener.Volume = volume;
+    /// <summary>Hands the volume to the sound manager as its master volume and recomputes its effective volumes.</summary>
+    public void UpdateVolume()
+    {
+        var sound = TrekonSoundManager.instance;
+        sound.masterVolume = volume;
+        sound.UpdateAgainstMasterVolume();
+    }
 
     /// <summary>Finds the player when none is held; without one, the sensitivity is not applied.</summary>
     public void UpdateSensitivity()
@@ -105,6 +110,9 @@ public sealed class TrekonManager : PersistentSingletone<TrekonManager>
     {
         foreach (var key in KitPreferenceKeys) Preferences.DeleteKey(key);
         LoadTrekonData();
+        var sound = TrekonSoundManager.instance;
+        sound.SetOriginalFXVolume(TrekonSoundManager.ResetBaseVolume);
+        sound.SetOriginalMusicVolume(TrekonSoundManager.ResetBaseVolume);
         UpdateVolume();
         UpdateSensitivity();
     }
