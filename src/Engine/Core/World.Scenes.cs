@@ -39,7 +39,7 @@ public sealed partial class World
         if (!BuildScene(def, scene)) { RecoverFromFailedBuild(def.Name, previous); return; }
         NoteBuilt();
         ActivateScene();
-        Scenes.RaiseLoaded(scene);
+        RaiseSceneLoaded(scene);
     }
 
     void UnloadScene()
@@ -62,7 +62,7 @@ public sealed partial class World
         if (!BuildScene(new SceneDefinition(name, build), scene)) { RecoverFromFailedBuild(name, previous); return; }
         NoteBuilt();
         ActivateScene();
-        Scenes.RaiseLoaded(scene);
+        RaiseSceneLoaded(scene);
     }
 
     bool BuildScene(SceneDefinition def, Scene scene)

@@ -96,7 +96,11 @@ public sealed partial class PhysicsSystem : EngineSystem
         all.Remove(c);
         bounceScanNeeded = true;
         triggers.Remove(c);
-        if (c is CapsuleController cc) controllers.Remove(cc);
+        if (c is CapsuleController cc)
+        {
+            controllers.Remove(cc);
+            RefreshSmoothing(cc);
+        }
         if (c.ownBody is { } own)
         {
             ForgetShapes(c);
