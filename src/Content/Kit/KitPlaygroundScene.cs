@@ -47,6 +47,8 @@ public static partial class KitPlaygroundScene
         AddMusic(b);
 
         BuildYard(b);
+        BuildFloors(b);
+        BuildBodyCourse(b);
         var (health, stamina) = KitPlaygroundHud.Build();
         var player = TrekonPlayerRig.Build(b, PlayerStart, 0f, health, stamina);
         var motor = player.GetComponent<TrekonCharacterMotor>()!;
@@ -54,6 +56,7 @@ public static partial class KitPlaygroundScene
         motor.advancedCollisions.enabled = true;
         motor.advancedCollisions.movingPlatformsLayers = Layers.MaskOf(PlatformLayer);
         player.GetComponent<TrekonCore>()!.sprint.cameraFovChange = true;
+        TuneBody(player);
         b.Object("Session").AddComponent<KitPlaygroundSession>();
     }
 

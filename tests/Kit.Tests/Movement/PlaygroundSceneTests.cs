@@ -23,14 +23,14 @@ public sealed class PlaygroundSceneTests
         Assert.InRange(p.Core.belowSensorOptions.sensorHitDistance, 0f, 0.15f);
         Assert.Equal(FloorStats.Flat, p.Status.GetFloorStats());
 
-        Assert.Equal(KitPlaygroundScene.StepCount, SceneObject.FindAllWithTag("Stairs").Length);
+        Assert.Equal(KitPlaygroundScene.StepCount + KitPlaygroundScene.DropStepCount, SceneObject.FindAllWithTag("Stairs").Length);
         var platform = SceneObject.FindWithTag("Platform")!;
         Assert.Equal(KitPlaygroundScene.PlatformLayer, platform.Layer);
         Assert.True(p.Motor.advancedCollisions.enabled);
         Assert.True(p.Motor.jumping.doubleJump);
         Assert.True(p.Core.sprint.cameraFovChange);
         Assert.Equal(Layers.MaskOf(KitPlaygroundScene.PlatformLayer), p.Motor.advancedCollisions.movingPlatformsLayers);
-        Assert.Equal(4, EngineObject.FindAll<PhysicsBody>().Count(b => !b.IsKinematic));
+        Assert.Equal(5, EngineObject.FindAll<PhysicsBody>().Count(b => !b.IsKinematic));
         Assert.NotNull(SceneObject.Find(KitPlaygroundHud.HealthBarName));
         Assert.Equal(100f, SceneObject.Find(KitPlaygroundHud.HealthBarName)!.GetComponent<UiSlider>()!.Value);
         Assert.Equal(p.Core.sprint.sprintTime, SceneObject.Find(KitPlaygroundHud.StaminaBarName)!.GetComponent<UiSlider>()!.Value);
