@@ -51,6 +51,7 @@ public static partial class KitPlaygroundScene
         BuildBodyCourse(b);
         var (health, stamina) = KitPlaygroundHud.Build();
         var player = TrekonPlayerRig.Build(b, PlayerStart, 0f, health, stamina);
+        TrekonPlayerRig.TuneForScenes(player);
         var motor = player.GetComponent<TrekonCharacterMotor>()!;
         motor.jumping.doubleJump = true;
         motor.advancedCollisions.enabled = true;
