@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Zumbalo.Engine.Desktop;
@@ -18,14 +17,6 @@ public sealed unsafe class DesktopAudio : IDesktopLayer
     bool deviceOpen, streamOpen;
     AudioSystem? system;
     IDeviceServices? previousDevices;
-
-    // Layers register themselves when the desktop backend is loaded.
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Register() => DesktopLayers.Register(new DesktopAudio());
-
-    public int Order => -100;
 
     public void Open(World world)
     {

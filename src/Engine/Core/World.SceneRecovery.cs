@@ -68,6 +68,6 @@ public sealed partial class World
             label.Rect.Stretch(40);
         }), scene);
         ActivateScene();
-        Scenes.RaiseLoaded(scene);
+        RaiseSceneLoaded(scene);
     }
 }

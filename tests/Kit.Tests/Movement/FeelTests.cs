@@ -76,4 +76,23 @@ public sealed class FeelTests
             Assert.Equal(2, p.Messages.jumps);
         }
     }
+
+    [Theory]
+    [MemberData(nameof(FrameTimeFixture.Rates), MemberType = typeof(FrameTimeFixture))]
+    public void While_walking_the_drawn_camera_moves_the_same_step_every_frame(int hz)
+    {
+        var p = FrameTimeFixture.Start(hz);
+        var physics = p.Sim.World.GetSystem<PhysicsSystem>();
+        var camera = p.Object.Transform.Find(Zumbalo.Content.Kit.TrekonPlayerRig.CameraName)!;
+        p.Sim.Frame(i => i.PressKey(Key.W));
+        p.Seconds(1f);
+        float last = physics.DrawnMatrix(camera).Translation.Z, step = p.Core.GetMinimumWalkVelocity() / hz;
+        for (int f = 0; f < hz; f++)
+        {
+            p.Sim.Frame();
+            float z = physics.DrawnMatrix(camera).Translation.Z;
+            Assert.InRange(z - last, step * 0.97f, step * 1.03f);
+            last = z;
+        }
+    }
 }

@@ -29,6 +29,7 @@ public sealed partial class TrekonCore
         if (TrekonFlyScr is not null) TrekonFlyScr.inputMoveDirection = direction;
         if (!isAutojump) motor.inputJump = status.isJumpDetected || jumpPressUnseen;
 
+        NotePosturePresses(input);
         RunSensors(false);
         UpdateStairs();
         if (sprint.canSprint) UpdateSprint(input, status);
@@ -55,8 +56,8 @@ public sealed partial class TrekonCore
         // This step runs ahead of the motor's, which sees the press now that it has been handed over.
         if (motor.inputJump) jumpPressUnseen = false;
         RunSensors(true);
-        // Crouch and prone handling run here once they exist.
         var status = TrekonStatusSrc;
+        UpdatePosture(status);
         if (status.isProned || status.isPerformingProne || status.isCrouched || status.isPerformingCrouch) return;
         if (!status.isRunning) ChangeAccelValues();
         else
