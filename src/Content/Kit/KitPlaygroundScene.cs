@@ -58,6 +58,7 @@ public static partial class KitPlaygroundScene
         motor.advancedCollisions.movingPlatformsLayers = Layers.MaskOf(PlatformLayer);
         player.GetComponent<TrekonCore>()!.sprint.cameraFovChange = true;
         TuneBody(player);
+        BuildKitHud(b, player);
         b.Object("Session").AddComponent<KitPlaygroundSession>();
     }
 
