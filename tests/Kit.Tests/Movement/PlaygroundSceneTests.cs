@@ -37,7 +37,7 @@ public sealed class PlaygroundSceneTests
     }
 
     [Fact]
-    public void The_mouse_is_captured_while_playing_freed_by_escape_and_taken_back_by_a_click()
+    public void The_mouse_is_captured_while_playing_freed_by_the_pause_popup_and_taken_back_on_continue()
     {
         var p = MovementFixture.Playground();
         Assert.True(Input.CursorLocked);
@@ -46,8 +46,14 @@ public sealed class PlaygroundSceneTests
         Assert.False(Input.CursorLocked);
         Assert.True(Input.CursorVisible);
         p.Release(Key.Escape);
+        // A click on the popup leaves the mouse free; continuing takes it back.
         p.Press(Key.Mouse0);
+        p.Release(Key.Mouse0);
+        Assert.False(Input.CursorLocked);
+        SceneObject.Find("EscapeKeyDetector")!.GetComponent<EscapeKeyDetector>()!.ContinueDemo();
+        p.Sim.Frame();
         Assert.True(Input.CursorLocked);
+        Assert.True(TrekonInputManager.instance.readMouseAxis);
     }
 
     [Fact]
