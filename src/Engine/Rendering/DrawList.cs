@@ -95,6 +95,7 @@ public sealed class DrawList
                         continue;
                     }
                     if (m.CastsShadows) casters.Add(m);
+                    if (mesh.Coarser is not null) mesh = mesh.ForPixels(frustum.PixelsAcross(bounds));
                     AddMesh(mesh, m.MaterialSlots, DrawnMatrix(m.Transform), Vector3.Distance(bounds.Center, camPos));
                     break;
                 case TerrainSurface t:
@@ -253,7 +254,7 @@ public static class ShadowGround
 readonly struct ViewVolume
 {
     readonly Vector3 pos, right, up, fwd;
-    readonly float tanX, tanY, near, far;
+    readonly float tanX, tanY, near, far, pixelsPerUnitAtOne;
 
     public ViewVolume(Camera c)
     {
@@ -267,6 +268,17 @@ readonly struct ViewVolume
         tanX = tanY * c.Aspect;
         near = c.NearClip;
         far = c.FarClip;
+        // Pixels a metre covers one metre in front of the eye: the viewport's height over the view's height there.
+        pixelsPerUnitAtOne = c.PixelRect.Height / (2f * tanY);
+    }
+
+    /// <summary>How many pixels across the bounds' enclosing sphere looks (taken at its nearest point, so never less).</summary>
+    public float PixelsAcross(Bounds b)
+    {
+        float r = b.Extents.Length();
+        float z = Vector3.Dot(b.Center - pos, fwd) - r;
+        if (z <= near) return float.PositiveInfinity;
+        return 2f * r * pixelsPerUnitAtOne / z;
     }
 
     /// <summary>False only when the bounds' enclosing sphere is wholly outside; near misses are drawn.</summary>
