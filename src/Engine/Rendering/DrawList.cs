@@ -19,7 +19,10 @@ public sealed class MeshBatch
     /// <summary>Local-to-world matrices (row-vector convention, our left-handed world) of this frame.</summary>
     public List<Matrix4x4> Transforms { get; } = new(16);
 
-    internal int lastUsed;
+    /// <summary>The nearest far side (distance to the bounds' centre plus their radius) among this frame's instances.</summary>
+    public float DepthKey { get; internal set; }
+
+    internal int lastUsed, arrival;
 }
 
 /// <summary>One transparent mesh part, drawn back to front.</summary>
@@ -43,6 +46,11 @@ public sealed class DrawList
     readonly List<Drawable> casters = new(256);
     readonly List<BlobShadow> shadows = new(256);
     readonly List<MeshBatch> stale = [];
+    // Near first, so the depth test rejects hidden pixels before they are shaded. Keyed by the far side of the bounds,
+    // so a big ground that reaches under everything is drawn after what stands on it.
+    // Ties keep the order met, so coplanar surfaces never swap from frame to frame.
+    static readonly Comparison<MeshBatch> nearToFar = static (a, b) =>
+        a.DepthKey != b.DepthKey ? a.DepthKey.CompareTo(b.DepthKey) : a.arrival.CompareTo(b.arrival);
     readonly Comparison<TransparentPart> farToNear = static (a, b) =>
         a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) : b.Distance.CompareTo(a.Distance);
     int frame;
@@ -96,10 +104,11 @@ public sealed class DrawList
                     }
                     if (m.CastsShadows) casters.Add(m);
                     if (mesh.Coarser is not null) mesh = mesh.ForPixels(frustum.PixelsAcross(bounds));
-                    AddMesh(mesh, m.MaterialSlots, DrawnMatrix(m.Transform), Vector3.Distance(bounds.Center, camPos));
+                    float centre = Vector3.Distance(bounds.Center, camPos);
+                    AddMesh(mesh, m.MaterialSlots, DrawnMatrix(m.Transform), centre, centre + bounds.Extents.Length());
                     break;
                 case TerrainSurface t:
-                    AddMesh(t.SurfaceMesh, [t.SurfaceMaterial], DrawnMatrix(t.Transform), 0f);
+                    AddMesh(t.SurfaceMesh, [t.SurfaceMaterial], DrawnMatrix(t.Transform), 0f, float.MaxValue);
                     break;
                 default:
                     if (d is ParticleEmitter { ParticleCount: 0 }) continue;
@@ -115,6 +124,7 @@ public sealed class DrawList
                     break;
             }
         }
+        opaque.Sort(nearToFar);
         transparent.Sort(farToNear);
         if (shadowsOn) FindShadows();
         if (frame % 120 == 0) DropStaleBatches();
@@ -137,7 +147,7 @@ public sealed class DrawList
 
     Bounds DrawnBounds(Drawable d) => TryGetDrawnCorrection(d.Transform, out var c) ? d.Bounds.Transformed(c) : d.Bounds;
 
-    void AddMesh(Mesh mesh, ReadOnlySpan<Material?> materials, in Matrix4x4 transform, float distance)
+    void AddMesh(Mesh mesh, ReadOnlySpan<Material?> materials, in Matrix4x4 transform, float distance, float depthKey)
     {
         if (materials.Length == 0) return;
         for (int s = 0; s < mesh.SubMeshCount; s++)
@@ -160,8 +170,11 @@ public sealed class DrawList
             {
                 batch.lastUsed = frame;
                 batch.Transforms.Clear();
+                batch.DepthKey = depthKey;
+                batch.arrival = opaque.Count;
                 opaque.Add(batch);
             }
+            else if (depthKey < batch.DepthKey) batch.DepthKey = depthKey;
             batch.Transforms.Add(transform);
         }
     }

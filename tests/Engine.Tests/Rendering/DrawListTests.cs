@@ -152,4 +152,21 @@ public sealed class DrawListTests
         Assert.Same(a, a.ForPixels(50f));
         Assert.Same(b, a.ForPixels(49f));
     }
+
+    [Fact]
+    public void Opaque_batches_go_near_to_far_with_a_ground_under_everything_last()
+    {
+        Camera? cam = null;
+        using var sim = Simulation.Start(b =>
+        {
+            cam = LookingAlongZ(b);
+            var ground = Shapes.Create(PrimitiveShape.Plane, new Material("Ground"), "Ground");
+            ground.Transform.LocalScale = new Vector3(20, 1, 20);
+            Shapes.Create(PrimitiveShape.Cube, new Material("Far"), "Far").Transform.Position = new Vector3(0, 0.5f, 40);
+            Shapes.Create(PrimitiveShape.Cube, new Material("Near"), "Near").Transform.Position = new Vector3(1, 0.5f, -4);
+        });
+        var list = new DrawList();
+        list.Build(sim.World.GetSystem<RenderRegistry>(), cam!);
+        Assert.Equal(["Near", "Far", "Ground"], list.Opaque.Select(batch => batch.Material.Name));
+    }
 }
