@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Text;
 using Raylib_cs;
 using Zumbalo.Engine.Ads;
@@ -28,14 +27,6 @@ public sealed unsafe class AdvertPainter : IDesktopLayer
     readonly Dictionary<string, byte[]> encoded = new(StringComparer.Ordinal);
     readonly byte[]?[] countdown = new byte[121][];
     FontLibrary? fonts;
-
-#pragma warning disable CA2255 // The backend's layers register themselves when the backend assembly loads.
-    [ModuleInitializer]
-    internal static void Register() => DesktopLayers.Register(new AdvertPainter());
-#pragma warning restore CA2255
-
-    /// <summary>Above the UI (100): an advert covers the game's screens.</summary>
-    public int Order => 200;
 
     public void Open(World world)
     {

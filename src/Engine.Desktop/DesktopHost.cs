@@ -38,7 +38,13 @@ public static class DesktopHost
         // Escape belongs to the game (pause menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var layers = DesktopLayers.All;
+        // The layers in the order they run; each draws over the ones before it. Made per run, so nothing outlives it.
+        IDesktopLayer[] layers =
+        [
+            new DesktopAudio(),     // the sound device and the desktop device services
+            new UiPainter(),        // the retained UI, then the immediate-GUI pass
+            new AdvertPainter(),    // banners and full-screen adverts cover the game's screens
+        ];
         SceneRenderer? renderer = null;
         try
         {
@@ -52,7 +58,7 @@ public static class DesktopHost
             {
                 if (Raylib.WindowShouldClose()) break;
                 window.Update(devices);
-                for (int i = 0; i < layers.Count; i++)
+                for (int i = 0; i < layers.Length; i++)
                 {
                     try { layers[i].BeforeFrame(world); }
                     catch (Exception ex) { Log.Error($"{layers[i].GetType().Name}.BeforeFrame failed: {ex}"); }
@@ -81,9 +87,9 @@ public static class DesktopHost
         }
     }
 
-    static void DrawLayers(IReadOnlyList<IDesktopLayer> layers, World world)
+    static void DrawLayers(IDesktopLayer[] layers, World world)
     {
-        for (int i = 0; i < layers.Count; i++)
+        for (int i = 0; i < layers.Length; i++)
         {
             var layer = layers[i];
             try { layer.Draw(world); }

@@ -92,7 +92,7 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDrawCounts, IDisposable
         {
             ClearFor(camera, settings);
             drawList.Build(registry, camera);
-            Begin3D(camera);
+            Begin3D(camera, drawList.CameraMatrix);
             Rlgl.Viewport(area.X, area.Y, area.Width, area.Height);
             try
             {
@@ -168,7 +168,10 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDrawCounts, IDisposable
         Raylib.EndMode3D();
     }
 
-    internal static void Begin3D(Camera camera)
+    internal static void Begin3D(Camera camera) => Begin3D(camera, camera.Transform.LocalToWorld);
+
+    /// <summary>Projection and view of <paramref name="camera"/> placed at <paramref name="pose"/> (its drawn matrix).</summary>
+    internal static void Begin3D(Camera camera, in Matrix4x4 pose)
     {
         Flush();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -180,9 +183,10 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDrawCounts, IDisposable
         Rlgl.Frustum(-right, right, -top, top, near, far);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        var t = camera.Transform;
-        var eye = RaylibSpace.Point(t.Position);
-        var view = Raymath.MatrixLookAt(eye, eye + RaylibSpace.Point(t.Forward), RaylibSpace.Point(t.Up));
+        var eye = RaylibSpace.Point(pose.Translation);
+        var forward = Vectors.Normalized(Vector3.TransformNormal(Vector3.UnitZ, pose));
+        var up = Vectors.Normalized(Vector3.TransformNormal(Vector3.UnitY, pose));
+        var view = Raymath.MatrixLookAt(eye, eye + RaylibSpace.Point(forward), RaylibSpace.Point(up));
         Rlgl.MultMatrixf(view);
         Rlgl.EnableDepthTest();
         // Mirroring Z keeps the picture, so our clockwise front faces stay clockwise on screen: cull the other side.

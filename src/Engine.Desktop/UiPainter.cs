@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Zumbalo.Engine.Desktop;
@@ -15,13 +14,6 @@ public sealed class UiPainter : IDesktopLayer
 {
     FontLibrary? fonts;
     SpriteTextures? sprites;
-
-#pragma warning disable CA2255 // The backend's layers register themselves when the backend assembly loads.
-    [ModuleInitializer]
-    internal static void Register() => DesktopLayers.Register(new UiPainter());
-#pragma warning restore CA2255
-
-    public int Order => 100;
 
     public void Open(World world)
     {

@@ -9,7 +9,7 @@ namespace Zumbalo.Content.Kit;
 /// with a 7 m drop, a low ceiling, a 1 m ledge, a moving platform, loose crates and walls, with health and stamina
 /// bars. W/A/S/D walk, Shift runs, Space jumps, the mouse turns; Escape frees the mouse and a click takes it back.
 /// </summary>
-public static class KitPlaygroundScene
+public static partial class KitPlaygroundScene
 {
     public const string SceneName = "KitPlayground";
     /// <summary>The layer moving platforms are on; the motor's push-out passes test it.</summary>
@@ -31,8 +31,8 @@ public static class KitPlaygroundScene
     public static void Build(SceneBuilder b)
     {
         Layers.Define(PlatformLayer, "Platforms");
-        // The camera rides the capsule, which moves only in physics steps: one step a frame at 60 frames a second
-        // keeps the view from juddering.
+        // The capsule moves in physics steps and is drawn blended between them; steps at 60 a second keep the
+        // blend's lag under 17 ms.
         Time.FixedDelta = 1f / 60f;
         RenderSettings.AmbientLight = new Color(0.38f, 0.4f, 0.46f);
         RenderSettings.SkyColor = new Color(0.35f, 0.58f, 0.9f);
@@ -44,15 +44,21 @@ public static class KitPlaygroundScene
         b.Object("TrekonInputManager").AddComponent<TrekonInputManager>();
         b.Object("TrekonEventManagerv2").AddComponent<TrekonEventManagerv2>();
         b.Object("TrekonPause").AddComponent<TrekonPause>();
+        AddMusic(b);
 
         BuildYard(b);
+        BuildFloors(b);
+        BuildBodyCourse(b);
         var (health, stamina) = KitPlaygroundHud.Build();
         var player = TrekonPlayerRig.Build(b, PlayerStart, 0f, health, stamina);
+        TrekonPlayerRig.TuneForScenes(player);
         var motor = player.GetComponent<TrekonCharacterMotor>()!;
         motor.jumping.doubleJump = true;
         motor.advancedCollisions.enabled = true;
         motor.advancedCollisions.movingPlatformsLayers = Layers.MaskOf(PlatformLayer);
         player.GetComponent<TrekonCore>()!.sprint.cameraFovChange = true;
+        TuneBody(player);
+        BuildKitHud(b, player);
         b.Object("Session").AddComponent<KitPlaygroundSession>();
     }
 

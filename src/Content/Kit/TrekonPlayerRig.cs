@@ -48,6 +48,8 @@ public static partial class TrekonPlayerRig
             c.SlopeLimit = 45f;
             c.StepOffset = 0.3f;
             c.SkinWidth = 0.02f;
+            // The capsule moves in physics steps; drawn blended between them, the camera riding it moves every frame.
+            c.Smoothing = PoseSmoothing.Interpolate;
         });
         player.AddComponent<TrekonCharacterMotor>();
         player.AddComponent<TrekonStatus>(s => s.healthGUI = healthBar);
@@ -57,6 +59,7 @@ public static partial class TrekonPlayerRig
             ConfigureSensors(core);
         });
         AddCameraComponents(player, camera);
+        AddSoundComponents(b, player, camera);
         return player;
     }
 
@@ -76,4 +79,7 @@ public static partial class TrekonPlayerRig
 
     /// <summary>Where the camera's look and bobbing components join the rig.</summary>
     static partial void AddCameraComponents(SceneObject player, SceneObject camera);
+
+    /// <summary>Where the player's voice, its sound sources and the sound manager join the rig.</summary>
+    static partial void AddSoundComponents(SceneBuilder b, SceneObject player, SceneObject camera);
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Zumbalo.Engine.Desktop;
@@ -19,14 +18,6 @@ public sealed unsafe class DesktopAudio : IDesktopLayer
     AudioSystem? system;
     IDeviceServices? previousDevices;
 
-    // Layers register themselves when the desktop backend is loaded.
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Register() => DesktopLayers.Register(new DesktopAudio());
-
-    public int Order => -100;
-
     public void Open(World world)
     {
         previousDevices = Device.Services;
@@ -34,7 +25,10 @@ public sealed unsafe class DesktopAudio : IDesktopLayer
 
         system = world.GetSystem<AudioSystem>();
         system.AddSink(ring);
-        Raylib.InitAudioDevice();
+        // Without a sound card the libraries below print dozens of lines; the warning below says it once.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        QuietNativeErrors.Run(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         deviceOpen = Raylib.IsAudioDeviceReady();
         if (!deviceOpen)
         {

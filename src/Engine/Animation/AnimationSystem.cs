@@ -7,28 +7,14 @@ namespace Zumbalo.Engine;
 /// </summary>
 public sealed class AnimationSystem : EngineSystem
 {
-    readonly List<IAnimated> animated = new(64);
+    readonly IndexedRegistry<AnimatedBehaviour> animated = new(static a => ref a.systemIndex, 64);
 
     /// <summary>Live controllers and clip players.</summary>
     public int Count => animated.Count;
 
-    internal void Register(IAnimated a)
-    {
-        if (a.SystemIndex >= 0) return;
-        a.SystemIndex = animated.Count;
-        animated.Add(a);
-    }
+    internal void Register(AnimatedBehaviour a) => animated.Add(a);
 
-    internal void Unregister(IAnimated a)
-    {
-        int i = a.SystemIndex;
-        if (i < 0 || i >= animated.Count || !ReferenceEquals(animated[i], a)) return;
-        int last = animated.Count - 1;
-        animated[i] = animated[last];
-        animated[i].SystemIndex = i;
-        animated.RemoveAt(last);
-        a.SystemIndex = -1;
-    }
+    internal void Unregister(AnimatedBehaviour a) => animated.Remove(a);
 
     protected internal override void Animate(float delta)
     {
@@ -36,16 +22,9 @@ public sealed class AnimationSystem : EngineSystem
         {
             var a = animated[i];
             try { a.Advance(delta); }
-            catch (Exception ex) { Log.Exception(ex, a as Component, "Animate"); }
+            catch (Exception ex) { Log.Exception(ex, a, "Animate"); }
         }
     }
 
     protected internal override void Shutdown() => animated.Clear();
-}
-
-/// <summary>Something the animation system advances each frame.</summary>
-internal interface IAnimated
-{
-    int SystemIndex { get; set; }
-    void Advance(float delta);
 }

@@ -1,17 +1,19 @@
 namespace Zumbalo.Engine;
 
-/// <summary>The one listener's global settings: a master volume over every source, and a pause of all sound.</summary>
+/// <summary>The current world's listener settings (<see cref="World.Listener"/>): master volume and pause of all sound.</summary>
 public static class AudioListener
 {
-    static float volume = 1f;
-
     /// <summary>0..1, multiplies every source. Default 1.</summary>
     public static float Volume
     {
-        get => volume;
-        set => volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : volume;
+        get => World.Current.Listener.Volume;
+        set => World.Current.Listener.Volume = value;
     }
 
     /// <summary>While true, no source advances or sounds.</summary>
-    public static bool Paused { get; set; }
+    public static bool Paused
+    {
+        get => World.Current.Listener.Paused;
+        set => World.Current.Listener.Paused = value;
+    }
 }

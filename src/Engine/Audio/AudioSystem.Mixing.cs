@@ -8,9 +8,10 @@ public sealed partial class AudioSystem
     void MixBlock(Span<float> output)
     {
         output.Clear();
-        if (AudioListener.Paused) return;
+        var listener = World.Listener;
+        if (listener.Paused) return;
         int frames = output.Length / 2;
-        float master = AudioListener.Volume;
+        float master = listener.Volume;
         var ears = Ears;
         var earPosition = ears is null ? Vector3.Zero : ears.Transform.Position;
         var earRight = ears is null ? Vector3.UnitX : ears.Transform.Right;

@@ -3,9 +3,9 @@ namespace Zumbalo.Engine;
 // Physics callbacks. They reach disabled behaviours too, like named messages; see PhysicsSystem for when they run.
 public abstract partial class Behaviour
 {
-    internal void InvokeVolumeEnter(Collider other) => OnVolumeEnter(other);
-    internal void InvokeVolumeStay(Collider other) => OnVolumeStay(other);
-    internal void InvokeVolumeExit(Collider other) => OnVolumeExit(other);
+    internal void InvokeVolumeEnter(Collider own, Collider other) => OnVolumeEnter(own, other);
+    internal void InvokeVolumeStay(Collider own, Collider other) => OnVolumeStay(own, other);
+    internal void InvokeVolumeExit(Collider own, Collider other) => OnVolumeExit(own, other);
     internal void InvokeContactBegin(ContactReport contact) => OnContactBegin(contact);
     internal void InvokeContactStay(ContactReport contact) => OnContactStay(contact);
     internal void InvokeContactEnd(ContactReport contact) => OnContactEnd(contact);
@@ -19,6 +19,18 @@ public abstract partial class Behaviour
 
     /// <summary>The overlap ended, or one side was switched off or destroyed.</summary>
     protected virtual void OnVolumeExit(Collider other) { }
+
+    // The same three with the collider of this object (or of this body) that was touched, for objects with several
+    // (a camera's own volume, a ledge's trigger beside its solid wall). By default they call the one-collider forms.
+
+    /// <summary><see cref="OnVolumeEnter(Collider)"/>, naming <paramref name="own"/>, the collider of this object or body that overlaps.</summary>
+    protected virtual void OnVolumeEnter(Collider own, Collider other) => OnVolumeEnter(other);
+
+    /// <summary><see cref="OnVolumeStay(Collider)"/>, naming <paramref name="own"/>, the collider of this object or body that overlaps.</summary>
+    protected virtual void OnVolumeStay(Collider own, Collider other) => OnVolumeStay(other);
+
+    /// <summary><see cref="OnVolumeExit(Collider)"/>, naming <paramref name="own"/>, the collider of this object or body that overlapped.</summary>
+    protected virtual void OnVolumeExit(Collider own, Collider other) => OnVolumeExit(other);
 
     /// <summary>Two solid colliders started touching. The report is reused: read it inside the callback only.</summary>
     protected virtual void OnContactBegin(ContactReport contact) { }

@@ -3,20 +3,11 @@ namespace Zumbalo.Engine;
 /// <summary>Loading scenes, for game code. A load happens at the end of the frame that asked for it.</summary>
 public static class Scenes
 {
-    /// <summary>Raised after a scene was built and its objects' creation and enable callbacks ran.</summary>
-    public static event Action<Scene>? Loaded;
-
-    internal static void ClearHandlers() => Loaded = null;
-
-    internal static void RaiseLoaded(Scene s)
+    /// <summary>Raised after a scene of the current world was built and its creation and enable callbacks ran.</summary>
+    public static event Action<Scene>? Loaded
     {
-        var handlers = Loaded;
-        if (handlers is null) return;
-        foreach (Action<Scene> h in handlers.GetInvocationList())
-        {
-            try { h(s); }
-            catch (Exception ex) { Log.Error($"A scene-loaded handler threw {ex.GetType().Name}: {ex.Message}"); }
-        }
+        add => World.Current.SceneLoaded += value;
+        remove => World.Current.SceneLoaded -= value;
     }
 
     public static Scene Active => World.Current.ActiveScene;

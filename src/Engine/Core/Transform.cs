@@ -25,8 +25,8 @@ public sealed class Transform : Component
     bool inverseDirty = true;
     Matrix4x4 worldToLocal = Matrix4x4.Identity;
 
-    /// <summary>The live body on this object while it draws a blended pose (the drawing side looks up the chain for it).</summary>
-    internal PhysicsBody? smoothedBody;
+    /// <summary>The live body or controller on this object while it draws a blended pose (the drawing side looks up the chain for it).</summary>
+    internal IBlendedPose? smoothedPose;
 
     /// <summary>Grows whenever this transform's world pose may have changed (its own or a parent's change).</summary>
     public int Version { get; private set; }

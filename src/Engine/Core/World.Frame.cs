@@ -54,7 +54,7 @@ public sealed partial class World
 
         // 3. Frame callbacks (engine systems first: the UI delivers its pointer events here).
         RunStarts();
-        for (int i = 0; i < systems.Count; i++) SafeSystem(systems[i], 4, scaled);
+        RunSystems(FramePhase.BeforeFrame, scaled);
         Walk(frameList, CallbackKind.Frame);
 
         // 4. Tasks and calls.
@@ -62,9 +62,9 @@ public sealed partial class World
         Calls.Run();
 
         // 5. Animation and after-frame callbacks.
-        for (int i = 0; i < systems.Count; i++) SafeSystem(systems[i], 0, scaled);
+        RunSystems(FramePhase.Animate, scaled);
         Walk(afterFrameList, CallbackKind.AfterFrame);
-        for (int i = 0; i < systems.Count; i++) SafeSystem(systems[i], 1, scaled);
+        RunSystems(FramePhase.LateFrame, scaled);
 
         // 6. Drawing and the end of the frame.
         if (Presenter is { } p)
@@ -106,8 +106,8 @@ public sealed partial class World
             clock.Delta = step;
             clock.time = clock.physicsTime;
             Walk(physicsList, CallbackKind.PhysicsStep);
-            for (int i = 0; i < systems.Count; i++) SafeSystem(systems[i], 2, step);
-            for (int i = 0; i < systems.Count; i++) SafeSystem(systems[i], 3, step);
+            RunSystems(FramePhase.PhysicsStep, step);
+            RunSystems(FramePhase.AfterPhysicsStep, step);
             Tasks.RunPhysicsPhase();
             clock.InPhysicsStep = false;
             clock.Delta = frameDelta;
@@ -154,25 +154,6 @@ public sealed partial class World
         finally
         {
             list.EndWalk();
-        }
-    }
-
-    static void SafeSystem(EngineSystem s, int phase, float delta)
-    {
-        try
-        {
-            switch (phase)
-            {
-                case 0: s.Animate(delta); break;
-                case 1: s.LateFrame(delta); break;
-                case 2: s.PhysicsStep(delta); break;
-                case 4: s.BeforeFrame(delta); break;
-                default: s.AfterPhysicsStep(); break;
-            }
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"{s.GetType().Name} failed: {ex}");
         }
     }
 

@@ -30,63 +30,56 @@ public sealed partial class World
     {
         if (buildIndex < 0 || buildIndex >= BuildList.Count) throw new ArgumentOutOfRangeException(nameof(buildIndex));
         var def = BuildList[buildIndex];
+        var previous = ActiveScene;
+        UnloadScene();
+
+        var scene = new Scene(def.Name, buildIndex);
+        ActiveScene = scene;
+        Clock.sceneLoadTime = Clock.time;
+        if (!BuildScene(def, scene)) { RecoverFromFailedBuild(def.Name, previous); return; }
+        NoteBuilt();
+        ActivateScene();
+        RaiseSceneLoaded(scene);
+    }
+
+    void UnloadScene()
+    {
         foreach (var s in systems) s.SceneUnloading();
         foreach (var root in roots.ToArray())
             if (!root.persistentRoot) DestroyNow(root);
         pendingDestroy.RemoveAll(e => e.IsDestroyed);
         delayedDestroy.RemoveAll(e => e.target.IsDestroyed);
-
-        var scene = new Scene(def.Name, buildIndex);
-        ActiveScene = scene;
-        Clock.sceneLoadTime = Clock.time;
-        BuildScene(def, scene);
-        ActivateScene();
-        Scenes.RaiseLoaded(scene);
     }
 
     /// <summary>Builds a scene that is not in the build list (tests, tools).</summary>
     public void LoadNow(string name, Action<SceneBuilder> build)
     {
-        foreach (var s in systems) s.SceneUnloading();
-        foreach (var root in roots.ToArray())
-            if (!root.persistentRoot) DestroyNow(root);
+        var previous = ActiveScene;
+        UnloadScene();
         var scene = new Scene(name, BuildList.IndexOf(name));
         ActiveScene = scene;
         Clock.sceneLoadTime = Clock.time;
-        BuildScene(new SceneDefinition(name, build), scene);
+        if (!BuildScene(new SceneDefinition(name, build), scene)) { RecoverFromFailedBuild(name, previous); return; }
+        NoteBuilt();
         ActivateScene();
-        Scenes.RaiseLoaded(scene);
+        RaiseSceneLoaded(scene);
     }
 
-    void BuildScene(SceneDefinition def, Scene scene)
+    bool BuildScene(SceneDefinition def, Scene scene)
     {
         suspendActivation++;
-        try { def.Build(new SceneBuilder(this, scene)); }
-        catch (Exception ex) { Log.Error($"Building scene \"{def.Name}\" failed: {ex}"); }
+        try { def.Build(new SceneBuilder(this, scene)); return true; }
+        catch (Exception ex) { Log.Error($"Building scene \"{def.Name}\" failed: {ex}"); return false; }
         finally { suspendActivation--; }
     }
 
     void ActivateScene()
     {
-        // Creation callbacks for the whole scene first, then the enables, as for one subtree. Persistent roots are
-        // walked too: the builder may have added components or children to them while activation was held.
+        // As for one subtree. Persistent roots are walked too: the builder may have added components or children to
+        // them while activation was held.
         var fresh = new List<SceneObject>(roots);
         var flips = new List<SceneObject>();
         foreach (var r in fresh) if (!r.IsDestroyed) CollectFlips(r, true, flips);
-        foreach (var o in flips)
-            for (int i = 0; i < o.components.Count; i++)
-            {
-                var c = o.components[i];
-                if (!c.created && o.ActiveInHierarchy) { Create(c); i = After(o.components, i, c); }
-            }
-        foreach (var o in flips)
-            for (int i = 0; i < o.components.Count; i++)
-            {
-                var c = o.components[i];
-                if (!o.ActiveInHierarchy || c.IsDestroyed) continue;
-                if (c is Behaviour b) { if (b.Enabled) Enable(b); }
-                else ActivateEngineSide(c);
-                i = After(o.components, i, c);
-            }
+        Activate(flips);
     }
 }

@@ -15,7 +15,6 @@ public sealed partial class World
     public static World Reset(BuildList? buildList = null, int seed = 0)
     {
         current.Shutdown();
-        Scenes.ClearHandlers();
         current = new World(buildList ?? new BuildList());
         current.Random.Reseed(seed);
         return current;
@@ -45,25 +44,9 @@ public sealed partial class World
 
     readonly List<SceneObject> roots = new(64);
     readonly UpdateList frameList, afterFrameList, physicsList, guiList;
-    readonly List<EngineSystem> systems = [];
 
     /// <summary>The root objects of the scene, persistent ones included, in order.</summary>
     public IReadOnlyList<SceneObject> Roots => roots;
-
-    /// <summary>The engine system of this type, made on first use.</summary>
-    public T GetSystem<T>() where T : EngineSystem, new()
-    {
-        foreach (var s in systems) if (s is T t) return t;
-        var created = new T { World = this };
-        systems.Add(created);
-        return created;
-    }
-
-    public T? FindSystem<T>() where T : EngineSystem
-    {
-        foreach (var s in systems) if (s is T t) return t;
-        return null;
-    }
 
     internal void AddRoot(SceneObject o) => roots.Add(o);
 

@@ -35,7 +35,11 @@ public sealed partial class CapsuleController
             return MoveFlags.None;
         }
         if (!JConvert.Check(motion, "controller motion", this)) return Flags;
-        if (Transform.Version != syncedVersion) sys.PlaceController(this);
+        if (Transform.Version != syncedVersion)
+        {
+            placedByCode = true;
+            sys.PlaceController(this);
+        }
         if (motion.Length() < minMoveDistance)
         {
             Velocity = Vector3.Zero;

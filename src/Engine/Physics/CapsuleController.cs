@@ -105,6 +105,7 @@ public sealed partial class PhysicsSystem
         cc.syncedVersion = t.Version;
         cc.syncedScale = t.LossyScale;
         controllers.Add(cc);
+        RefreshSmoothing(cc);
     }
 
     /// <summary>Puts a controller's capsule where its transform says, at once (also for queries this frame).</summary>

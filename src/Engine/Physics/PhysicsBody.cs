@@ -10,7 +10,7 @@ namespace Zumbalo.Engine;
 /// bodies without being pushed. Setting the transform teleports the body. Units: kg, m/s, radians per second.
 /// Values set before the object is live are kept and applied when it becomes live.
 /// </summary>
-public sealed class PhysicsBody : Component
+public sealed class PhysicsBody : Component, IBlendedPose
 {
     float mass = 1f, drag, angularDrag = 0.05f;
     bool useGravity = true, isKinematic;
@@ -245,7 +245,7 @@ public sealed class PhysicsBody : Component
     int correctionVersion = -1;
 
     /// <summary>The matrix taking the simulated world pose to the blended one; false when they are the same.</summary>
-    internal bool DrawnCorrection(out Matrix4x4 result)
+    public bool DrawnCorrection(out Matrix4x4 result)
     {
         var t = Transform;
         var sys = system!;

@@ -253,11 +253,11 @@ public sealed partial class PhysicsSystem
     static void SendVolume(Collider receiver, Collider other, EventKind kind)
     {
         if (receiver.OwnerOrNull is not { IsDestroyed: false } o) return;
-        SendVolumeTo(o, other, kind);
-        if (receiver.attachedBody?.OwnerOrNull is { IsDestroyed: false } bo && !ReferenceEquals(bo, o)) SendVolumeTo(bo, other, kind);
+        SendVolumeTo(o, receiver, other, kind);
+        if (receiver.attachedBody?.OwnerOrNull is { IsDestroyed: false } bo && !ReferenceEquals(bo, o)) SendVolumeTo(bo, receiver, other, kind);
     }
 
-    static void SendVolumeTo(SceneObject o, Collider other, EventKind kind)
+    static void SendVolumeTo(SceneObject o, Collider own, Collider other, EventKind kind)
     {
         int n = o.ComponentCount;
         for (int i = 0; i < n && i < o.ComponentCount; i++)
@@ -267,9 +267,9 @@ public sealed partial class PhysicsSystem
             {
                 switch (kind)
                 {
-                    case EventKind.Enter: b.InvokeVolumeEnter(other); break;
-                    case EventKind.Stay: b.InvokeVolumeStay(other); break;
-                    default: b.InvokeVolumeExit(other); break;
+                    case EventKind.Enter: b.InvokeVolumeEnter(own, other); break;
+                    case EventKind.Stay: b.InvokeVolumeStay(own, other); break;
+                    default: b.InvokeVolumeExit(own, other); break;
                 }
             }
             catch (Exception ex) { Log.Exception(ex, b, kind switch { EventKind.Enter => "OnVolumeEnter", EventKind.Stay => "OnVolumeStay", _ => "OnVolumeExit" }); }

@@ -22,6 +22,7 @@ public sealed partial class PhysicsSystem
         for (int i = 0; i < bodies.Count; i++) BeforeStep(bodies[i], step);
         world.Step(step, false);
         for (int i = 0; i < bodies.Count; i++) AfterStep(bodies[i]);
+        for (int i = 0; i < smoothedControllers.Count; i++) smoothedControllers[i].RecordStepPose();
         seenChangeCount = Transform.ChangeCount;
         StepCount++;
     }
@@ -107,7 +108,9 @@ public sealed partial class PhysicsSystem
         for (int i = 0; i < controllers.Count; i++)
         {
             var cc = controllers[i];
-            if (cc.Transform.Version != cc.syncedVersion) PlaceController(cc);
+            if (cc.Transform.Version == cc.syncedVersion) continue;
+            cc.placedByCode = true;
+            PlaceController(cc);
         }
         for (int i = 0; i < bodies.Count; i++)
         {

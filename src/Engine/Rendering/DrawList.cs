@@ -63,6 +63,9 @@ public sealed class DrawList
     /// <summary>The shadow receivers in view: where blob shadows and decals may land.</summary>
     public IReadOnlyList<Drawable> Receivers => receivers;
 
+    /// <summary>Where the camera draws from this frame: its transform, or blended with what it rides (see <see cref="DrawnMatrix"/>).</summary>
+    public Matrix4x4 CameraMatrix { get; private set; } = Matrix4x4.Identity;
+
     /// <summary>Parts drawn this frame (instances counted one by one).</summary>
     public int PartCount { get; private set; }
 
@@ -81,9 +84,10 @@ public sealed class DrawList
         PartCount = 0;
         CulledCount = 0;
         // Bodies that blend their drawn pose between physics steps move what is under them; none, nothing to look up.
-        smoothing = registry.World?.FindSystem<PhysicsSystem>() is { SmoothedBodyCount: > 0 } physics ? physics : null;
-        var frustum = new ViewVolume(camera);
-        var camPos = camera.Transform.Position;
+        smoothing = registry.World?.FindSystem<PhysicsSystem>() is { HasBlendedPoses: true } physics ? physics : null;
+        CameraMatrix = DrawnMatrix(camera.Transform);
+        var frustum = new ViewVolume(camera, CameraMatrix);
+        var camPos = CameraMatrix.Translation;
         var drawables = registry.Drawables;
         for (int i = 0; i < drawables.Count; i++)
         {
@@ -269,14 +273,12 @@ readonly struct ViewVolume
     readonly Vector3 pos, right, up, fwd;
     readonly float tanX, tanY, near, far, pixelsPerUnitAtOne;
 
-    public ViewVolume(Camera c)
+    public ViewVolume(Camera c, in Matrix4x4 pose)
     {
-        var t = c.Transform;
-        var rot = t.Rotation;
-        pos = t.Position;
-        right = Vector3.Transform(Vector3.UnitX, rot);
-        up = Vector3.Transform(Vector3.UnitY, rot);
-        fwd = Vector3.Transform(Vector3.UnitZ, rot);
+        pos = pose.Translation;
+        right = Vectors.Normalized(Vector3.TransformNormal(Vector3.UnitX, pose));
+        up = Vectors.Normalized(Vector3.TransformNormal(Vector3.UnitY, pose));
+        fwd = Vectors.Normalized(Vector3.TransformNormal(Vector3.UnitZ, pose));
         tanY = MathF.Tan(c.FieldOfView * MathF.PI / 360f);
         tanX = tanY * c.Aspect;
         near = c.NearClip;

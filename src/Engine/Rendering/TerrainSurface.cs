@@ -161,6 +161,14 @@ public sealed class TerrainSurface : Drawable
         return result;
     }
 
+    /// <summary>The weight of one layer in cell (x, z), the cell clamped into the grid; 0 for a layer that does not exist.</summary>
+    public float GetAlphamapWeight(int x, int z, int layer)
+    {
+        if ((uint)layer >= (uint)alphamaps.GetLength(2)) return 0f;
+        int res = AlphamapResolution;
+        return alphamaps[Math.Clamp(z, 0, res - 1), Math.Clamp(x, 0, res - 1), layer];
+    }
+
     /// <summary>Writes a block of weights [z, x, layer] at (x, z); cells outside the grid are skipped.</summary>
     public void SetAlphamaps(int x, int z, float[,,] weights)
     {

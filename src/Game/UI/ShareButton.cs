@@ -48,8 +48,10 @@ public sealed class ShareButton : Behaviour
 
     IEnumerator Share()
     {
+        // The message first: the button must not stay busy if building it fails.
+        var message = Message();
         isProcessing = true;
-        Device.Share(Subject, Message());
+        Device.Share(Subject, message);
         Log.Info("ShareButton: \"" + ChooserTitle + "\" handed to the device.");
         if (notice is { IsDestroyed: false } n) n.SetActive(true);
         yield return focused ??= new WaitUntil(() => isFocus);

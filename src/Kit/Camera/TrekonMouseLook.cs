@@ -120,16 +120,14 @@ public sealed class TrekonMouseLook : Behaviour
         {
             case RotationTrekonAxes.MouseX:
                 rotationX += input.MouseXValue * sensitivityX;
-                WrapSmoothed(rotationX, ref xSmooth);
-                rotationX = ClampAngle(rotationX, minimumX, maximumX);
-                xSmooth = ClampAngle(MathX.SmoothDamp(xSmooth, rotationX, ref xVelocity, smoothXTime, dt), minimumX, maximumX);
+                rotationX = ClampLook(rotationX, ref xSmooth, minimumX, maximumX);
+                xSmooth = ClampLook(MathX.SmoothDamp(xSmooth, rotationX, ref xVelocity, smoothXTime, dt), minimumX, maximumX);
                 look = Yaw(xSmooth);
                 break;
             case RotationTrekonAxes.MouseY:
                 rotationY += input.MouseYValue * sensitivityY;
-                WrapSmoothed(rotationY, ref ySmooth);
-                rotationY = ClampAngle(rotationY, minimumY, maximumY);
-                ySmooth = ClampAngle(MathX.SmoothDamp(ySmooth, rotationY, ref yVelocity, smoothYTime, dt), minimumY, maximumY);
+                rotationY = ClampLook(rotationY, ref ySmooth, minimumY, maximumY);
+                ySmooth = ClampLook(MathX.SmoothDamp(ySmooth, rotationY, ref yVelocity, smoothYTime, dt), minimumY, maximumY);
                 look = Pitch(ySmooth);
                 break;
             default:
@@ -147,13 +145,21 @@ public sealed class TrekonMouseLook : Behaviour
             : target;
     }
 
-    // The target is about to wrap by 360 in ClampAngle; move the smoothed angle with it so smoothing goes on
-    // from the same place instead of spinning a full turn back.
-    static void WrapSmoothed(float target, ref float smoothed)
+    // Limits of a full turn either way wrap the target by 360, and the smoothed angle moves with it so smoothing goes
+    // on from the same place instead of spinning a full turn back. Narrower limits (a pitch of ±80) only clamp: a
+    // wrap there would turn one large move up into a smaller one, and the smoothed angle's jump into a dip.
+    static float ClampLook(float target, ref float smoothed, float min, float max)
     {
+        if (!WrapsAround(min, max)) return MathX.Clamp(target, min, max);
         if (target < -360f) smoothed += 360f;
         else if (target > 360f) smoothed -= 360f;
+        return ClampAngle(target, min, max);
     }
+
+    static float ClampLook(float smoothed, float min, float max) =>
+        WrapsAround(min, max) ? ClampAngle(smoothed, min, max) : MathX.Clamp(smoothed, min, max);
+
+    static bool WrapsAround(float min, float max) => min <= -360f && max >= 360f;
 
     void PitchMove(float mouseY, float dt)
     {
@@ -246,10 +252,11 @@ public sealed class TrekonMouseLook : Behaviour
 
     // ---- messages ----
 
-    /// <summary>Dips the view down by the angle, then returns to level pitch.</summary>
+    /// <summary>Dips the view down by the angle, then returns to the pitch it had.</summary>
     public void RotateFall(float angle)
     {
-        rotationYOrig = 0f;
+        // Back to level would pull the aim to the horizon on every landing.
+        KeepPitchToReturnTo();
         rotationYDest = rotationY - angle;
         i = j = 0f;
     }
@@ -257,12 +264,24 @@ public sealed class TrekonMouseLook : Behaviour
     /// <summary>Tips the view up by the angle, then returns to the pitch it had.</summary>
     public void RotateJump(float angle)
     {
-        rotationYOrig = rotationY;
+        KeepPitchToReturnTo();
         rotationYDest = rotationY + angle;
         i = j = 0f;
     }
 
-    public void RotateClimbingLedge(float angle) => RotateFall(angle);
+    // A move that starts while another is under way (a landing before the jump's tip has come back) returns to
+    // where the first one started; taking the pitch of the moment would leave the view a little off each time.
+    void KeepPitchToReturnTo()
+    {
+        if (i >= 1f && j >= 1f) rotationYOrig = rotationY;
+    }
+
+    /// <summary>Dips the view down by the angle after a climb, then returns to level pitch.</summary>
+    public void RotateClimbingLedge(float angle)
+    {
+        RotateFall(angle);
+        rotationYOrig = 0f;
+    }
 
     public void SetRotationCameraFallTime(float seconds) => rotateCameraFallTime = seconds;
 

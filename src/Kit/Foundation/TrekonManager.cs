@@ -75,16 +75,28 @@ public sealed class TrekonManager : PersistentSingletone<TrekonManager>
         savedSensitivity = sensitivity;
     }
 
-    /// <summary>Hands the volume to the listener's master volume.</summary>
-    public void UpdateVolume() => AudioListener.Volume = volume;
+    /// <summary>Hands the volume to the sound manager as its master volume and recomputes its effective volumes.</summary>
+    public void UpdateVolume()
+    {
+        var sound = TrekonSoundManager.instance;
+        sound.masterVolume = volume;
+        sound.UpdateAgainstMasterVolume();
+    }
 
     /// <summary>Finds the player when none is held; without one, the sensitivity is not applied.</summary>
     public void UpdateSensitivity()
     {
         if (trekonPlayer == null) GetTrekon();
         if (trekonPlayer == null) return;
-        var look = trekonPlayer.GetComponent<TrekonStatus>()?.GetMouseLookSrc();
-        if (look is null) return;
+        var root = trekonPlayer.GetComponent<TrekonStatus>()?.GetMouseLookSrc();
+        if (root is null) return;
+        // The body turns and the camera child tilts, each with its own look: the setting reaches both, or it would
+        // change the yaw only.
+        foreach (var look in trekonPlayer.GetComponentsInChildren<TrekonMouseLook>(true)) ApplySensitivity(look);
+    }
+
+    void ApplySensitivity(TrekonMouseLook look)
+    {
         switch (look.axes)
         {
             case RotationTrekonAxes.MouseXAndY: look.sensitivityX = look.sensitivityY = sensitivity; break;
@@ -98,6 +110,9 @@ public sealed class TrekonManager : PersistentSingletone<TrekonManager>
     {
         foreach (var key in KitPreferenceKeys) Preferences.DeleteKey(key);
         LoadTrekonData();
+        var sound = TrekonSoundManager.instance;
+        sound.SetOriginalFXVolume(TrekonSoundManager.ResetBaseVolume);
+        sound.SetOriginalMusicVolume(TrekonSoundManager.ResetBaseVolume);
         UpdateVolume();
         UpdateSensitivity();
     }

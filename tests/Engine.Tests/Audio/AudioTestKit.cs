@@ -18,7 +18,7 @@ sealed class CaptureSink : IAudioSink
     public void Clear() => Samples.Clear();
 }
 
-/// <summary>A world with a capture sink on its mixer, and the listener's globals put back afterwards.</summary>
+/// <summary>A world with a capture sink on its mixer.</summary>
 sealed class AudioWorld : IDisposable
 {
     public readonly Simulation Sim;
@@ -26,8 +26,6 @@ sealed class AudioWorld : IDisposable
 
     public AudioWorld(Action<SceneBuilder>? build = null)
     {
-        AudioListener.Volume = 1f;
-        AudioListener.Paused = false;
         Sim = Simulation.Start(build);
         Mixer.AddSink(Sink);
     }
@@ -49,8 +47,6 @@ sealed class AudioWorld : IDisposable
     public void Dispose()
     {
         Sim.Dispose();
-        AudioListener.Volume = 1f;
-        AudioListener.Paused = false;
     }
 
     /// <summary>A mono clip holding one value: every mixed frame shows the gain directly.</summary>

@@ -58,6 +58,39 @@ public sealed class ContactTests
         Assert.Equal(gate.Select(e => e.Replace("Player", "Gate")), EventsOf("Player").Where(e => !e.StartsWith("begin") && !e.StartsWith("touch")));
     }
 
+    sealed class OwnRecorder : Behaviour
+    {
+        public readonly List<string> Events = [];
+        protected override void OnVolumeEnter(Collider own, Collider other) => Events.Add($"enter {own.Name} {other.Name}");
+        protected override void OnVolumeExit(Collider own, Collider other) => Events.Add($"exit {own.Name} {other.Name}");
+    }
+
+    [Fact]
+    public void Volume_callbacks_name_which_own_collider_was_touched_and_the_one_collider_forms_still_run()
+    {
+        using var sim = Simulation.Start(b =>
+        {
+            var rig = b.Object("Rig");
+            rig.AddComponent<PhysicsBody>(p => { p.IsKinematic = true; p.UseGravity = false; });
+            rig.AddComponent<OwnRecorder>();
+            rig.AddComponent<Recorder>();
+            foreach (var (name, z) in new[] { ("Near", 0f), ("Far", 3f) })
+            {
+                var v = b.Object(name, rig.Transform, new Vector3(0, 0, z));
+                v.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = Vector3.One; });
+            }
+            Box(b, "Ball", new Vector3(0, 0, 3), new Vector3(0.5f)).GetComponent<PhysicsBody>()!.UseGravity = false;
+        }, dt: 0.02f);
+        sim.Frames(3);
+        SceneObject.Find("Ball")!.SetActive(false);
+        sim.Frames(2);
+
+        var rig = SceneObject.Find("Rig")!;
+        Assert.Equal(["enter Far Ball", "exit Far Ball"], rig.GetComponent<OwnRecorder>()!.Events);
+        var plain = rig.GetComponent<Recorder>()!.Events;
+        Assert.Equal(("enter Ball", "exit Ball"), (plain[0], plain[^1]));
+    }
+
     [Fact]
     public void Deactivating_an_object_inside_a_volume_sends_exit()
     {

@@ -74,7 +74,6 @@ public sealed class MenuFixture : IDisposable
 
     public void Dispose()
     {
-        Device.Services = null!;
         GoogleAdmobController.s_Instance = null;
         GlobalValues.instance = null;
         Sim.Dispose();

@@ -87,7 +87,7 @@ public sealed class MouseLookTests
     }
 
     [Theory]
-    [InlineData("RotateFall", 10f, 0f)]
+    [InlineData("RotateFall", 10f, 20f)] // a landing keeps the aim it had
     [InlineData("RotateClimbingLedge", 10f, 0f)]
     [InlineData("RotateJump", 30f, 20f)]
     public void Pitch_moves_reach_their_angle_and_come_back(string message, float extreme, float end)
@@ -106,6 +106,23 @@ public sealed class MouseLookTests
         Assert.InRange(turn, 5, 12);
         rig.Sim.Seconds(1f);
         Assert.Equal(end, rig.Pitch, 0.05f);
+    }
+
+    [Theory]
+    [InlineData("RotateJump", "RotateFall", 0f)]
+    [InlineData("RotateJump", "RotateFall", 10f)]
+    [InlineData("RotateFall", "RotateJump", 2f)]
+    public void A_move_started_during_another_returns_to_the_pitch_before_the_first(string first, string second, float angle)
+    {
+        using var rig = new CameraRig();
+        Look(rig, 0f, 4f);
+        rig.Sim.Seconds(2f);
+        rig.Head.SendMessage(first, 6f);
+        rig.Sim.Frames(5); // the first move is halfway out
+        Assert.NotEqual(20f, rig.Pitch, 1f);
+        rig.Head.SendMessage(second, angle);
+        rig.Sim.Seconds(2f);
+        Assert.Equal(20f, rig.Pitch, 0.05f);
     }
 
     [Theory]
@@ -314,7 +331,7 @@ public sealed class MouseLookTests
     [InlineData(RotationTrekonAxes.MouseX, 3f, 0f)]
     [InlineData(RotationTrekonAxes.MouseY, 5f, 3f)]
     [InlineData(RotationTrekonAxes.MouseXAndY, 3f, 3f)]
-    public void The_kit_settings_hand_the_sensitivity_to_the_body_look_by_its_axes(RotationTrekonAxes axes, float x, float y)
+    public void The_kit_settings_hand_the_sensitivity_to_the_body_and_the_camera_look_by_their_axes(RotationTrekonAxes axes, float x, float y)
     {
         using var rig = new CameraRig(configure: (body, _, _) => body.axes = axes);
         rig.Sim.World.Preferences.SetFloat(TrekonManager.SensitivityKey, 3f);
@@ -322,6 +339,8 @@ public sealed class MouseLookTests
         rig.Sim.Frame();
         Assert.Equal(x, rig.Body.sensitivityX);
         Assert.Equal(y, rig.Body.sensitivityY);
-        Assert.Equal(5f, rig.View.sensitivityY);
+        // The camera's pitch look takes it too (it used to keep its own 5: the setting changed the yaw only).
+        Assert.Equal(3f, rig.View.sensitivityY);
+        Assert.Equal(5f, rig.View.sensitivityX);
     }
 }

@@ -23,7 +23,9 @@ public sealed class PlaygroundCameraTests
         var camera = player.Transform.Find(TrekonPlayerRig.CameraName)!;
         var bobber = player.GetComponent<TrekonCameraBobber>()!;
         sim.Frames(1);
-        TrekonEventManagerv2.instance.StartListening(TrekonEventKeys.CameraRachedBobEnd, e => feet.Add((string)e.data));
+        // A ground change (the walk crosses the stairs' foot) leaves a footprint of its own from the physics step;
+        // only the bob's steps alternate.
+        TrekonEventManagerv2.instance.StartListening(TrekonEventKeys.CameraRachedBobEnd, e => { if (!Time.InPhysicsStep) feet.Add((string)e.data); });
 
         var parsed = InputScript.Parse(script.ToString());
         float minY = float.MaxValue, maxY = float.MinValue, most = 0f;

@@ -66,11 +66,8 @@ public sealed class PauseTests
     }
 }
 
-public sealed class SettingsTests : IDisposable
+public sealed class SettingsTests
 {
-    public SettingsTests() => AudioListener.Volume = 1f;
-    public void Dispose() => AudioListener.Volume = 1f;
-
     static BuildList Scenes2(float secondVolume = 0.9f) => new BuildList()
         .Add("One", b => { b.Object("Manager").AddComponent<TrekonManager>(); b.Object("Player").Tag = "Player"; })
         .Add("Two", b =>
@@ -83,9 +80,9 @@ public sealed class SettingsTests : IDisposable
     public void First_run_applies_the_defaults_and_stores_them_at_quit()
     {
         using var sim = Simulation.StartScene(Scenes2(), "One");
-        AudioListener.Volume = 0.2f;
+        TrekonSoundManager.instance.masterVolume = 0.2f;
         sim.Frame();
-        Assert.Equal(1f, AudioListener.Volume);
+        Assert.Equal(1f, TrekonSoundManager.instance.masterVolume);
         Assert.False(sim.World.Preferences.HasKey("MasterVolume"));
         sim.World.NotifyQuit();
         Assert.Equal(1f, sim.World.Preferences.GetFloat("MasterVolume"));
@@ -100,14 +97,14 @@ public sealed class SettingsTests : IDisposable
         using var sim = Simulation.StartScene(list, "One");
         sim.World.Preferences.SetFloat("MasterVolume", 0.3f);
         sim.Frame();
-        Assert.Equal(0.3f, AudioListener.Volume);
+        Assert.Equal(0.3f, TrekonSoundManager.instance.masterVolume);
 
         var manager = TrekonManager.instance;
         manager.volume = 0.6f;
         manager.UpdateVolume();
         manager.sensitivity = 7f;
         sim.Frame();
-        Assert.Equal(0.6f, AudioListener.Volume);
+        Assert.Equal(0.6f, TrekonSoundManager.instance.masterVolume);
         Assert.Equal(0.6f, sim.World.Preferences.GetFloat("MasterVolume"));
         Assert.Equal(7f, sim.World.Preferences.GetFloat("Sensitivity "));
     }
@@ -119,13 +116,13 @@ public sealed class SettingsTests : IDisposable
         sim.World.Preferences.SetFloat("MasterVolume", 0.4f);
         sim.Frame();
         var first = TrekonManager.instance;
-        AudioListener.Volume = 0f;
+        TrekonSoundManager.instance.masterVolume = 0f;
         Scenes.Load("Two");
         sim.Frames(3);
 
         Assert.Same(first, TrekonManager.instance);
         Assert.Null(SceneObject.Find("Manager copy"));
-        Assert.Equal(0.4f, AudioListener.Volume);
+        Assert.Equal(0.4f, TrekonSoundManager.instance.masterVolume);
         Assert.Equal(0.4f, sim.World.Preferences.GetFloat("MasterVolume"));
         Assert.False(sim.World.Preferences.HasKey("Sensitivity "));
         Assert.DoesNotContain(sim.Log.Entries, e => e.Message.Contains("Trekon NOT Found!"));
@@ -141,7 +138,7 @@ public sealed class SettingsTests : IDisposable
         using var sim = Simulation.Start(b => b.Object("Manager").AddComponent<TrekonManager>(m => m.volume = 0.1f));
         sim.World.Preferences.SetFloat("MasterVolume", 0.8f);
         sim.Frame();
-        Assert.Equal(0.8f, AudioListener.Volume);
+        Assert.Equal(0.8f, TrekonSoundManager.instance.masterVolume);
         Assert.Contains(sim.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.EndsWith("Trekon NOT Found!"));
     }
 
@@ -157,7 +154,7 @@ public sealed class SettingsTests : IDisposable
         prefs.SetInt("levelValue", 7);
         sim.Frame();
         TrekonManager.instance.ResetData();
-        Assert.Equal(1f, AudioListener.Volume);
+        Assert.Equal(1f, TrekonSoundManager.instance.masterVolume);
         Assert.Equal(5f, TrekonManager.instance.sensitivity);
         Assert.False(prefs.HasKey("MasterVolume") || prefs.HasKey("FXVolume"));
         Assert.Equal(1234, prefs.GetInt("coinsFinal"));

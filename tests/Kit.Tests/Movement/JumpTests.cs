@@ -50,7 +50,7 @@ public sealed class JumpTests
     {
         var p = MovementFixture.Flat();
         p.Press(Key.Space);
-        p.Sim.Frames(2); // the core hands the press to the motor in the next frame step, the motor takes off in the step after
+        p.Sim.Frames(2); // the core hands the press over in the press frame, the motor takes off in the next step
         Assert.True(p.Motor.IsJumping());
         Assert.Equal(Vector3.UnitY, p.Motor.jumping.jumpDir);
         Assert.Equal(MathF.Sqrt(40f), p.Motor.CalculateJumpVerticalSpeed(1f), 4);

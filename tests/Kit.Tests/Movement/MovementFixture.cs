@@ -63,7 +63,7 @@ public static class MovementFixture
     public const float Dt = 0.02f;
 
     /// <summary>A large flat floor with the player at the origin; <paramref name="more"/> adds to the scene.</summary>
-    public static Player Flat(Action<SceneBuilder>? more = null, bool bars = false, Action<SceneObject>? setUp = null)
+    public static Player Flat(Action<SceneBuilder>? more = null, bool bars = false, Action<SceneObject>? setUp = null, float dt = Dt)
     {
         var sim = Simulation.Start(b =>
         {
@@ -76,7 +76,7 @@ public static class MovementFixture
             var player = TrekonPlayerRig.Build(b, Vector3.Zero, 0f, health, stamina);
             setUp?.Invoke(player);
             more?.Invoke(b);
-        }, dt: Dt);
+        }, dt: dt);
         return Begin(sim);
     }
 

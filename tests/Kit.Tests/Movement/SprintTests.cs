@@ -97,8 +97,8 @@ public sealed class SprintTests
             p.Release(Key.F11);
             seen.Add((p.Core.GUISustainedMode, p.Core.sprint.isSustained, p.Core.prone.isSustained, p.Core.crouch.isSustained));
         }
-        // The shown mode starts as "hold" while the buttons start in toggle mode, so the first press only lines them up.
-        Assert.Equal([(false, false, false, false), (true, true, true, true)], seen);
+        // The buttons start in toggle mode and the shown mode says so: the first press switches all to hold mode.
+        Assert.Equal([(true, true, true, true), (false, false, false, false)], seen);
     }
 
     [Fact]

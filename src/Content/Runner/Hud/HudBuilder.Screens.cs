@@ -91,7 +91,7 @@ public static partial class HudBuilder
         var ribbon = Picture("Ribbon", p, Center, new Vector2(0, 200), new Vector2(560, 100), HudArt.Ribbon(new Vector2(560, 100), HudArt.Orange, HudArt.OrangeDark));
         Text("Title", ribbon.Transform, Center, new Vector2(0, 12), new Vector2(480, 70), "LEVEL FAILED", 42);
         Picture("Sad Face", p, Center, new Vector2(0, 62), new Vector2(150, 150), HudArt.SadFace(150));
-        Text("Hint", p, Center, new Vector2(0, -44), new Vector2(480, 40), "Grow bigger before the blocks!", 26, HudArt.Ink, shadow: false);
+        Text("Hint", p, Center, new Vector2(0, -44), new Vector2(480, 40), "Pick blocks below your number!", 26, HudArt.Ink, shadow: false);
         restart = Button("Restart Button", p, Center, new Vector2(0, -132), new Vector2(380, 100), HudArt.Button(new Vector2(380, 100), HudArt.Orange, HudArt.OrangeDark));
         Picture("Retry Icon", restart.Transform, new Vector2(0, 0.5f), new Vector2(30, 4), new Vector2(60, 60), HudArt.GlyphOnly(60, "retry", HudArt.White));
         Text("Text", restart.Transform, Center, new Vector2(24, 5), new Vector2(280, 80), "TRY AGAIN", 40);

@@ -68,6 +68,7 @@ public static partial class HudBuilder
         starter.Menus = menu;
 
         foreach (var screen in new[] { win, lose, settings }) screen.SetActive(false);
+        AddKeys(canvas.Owner, manager);
         return new LevelHud
         {
             Manager = manager, Starter = starter, Settings = sound, CoinText = coinText, CourseText = course, AdvertNotice = advertNotice, ShareNotice = shareNotice,
@@ -115,6 +116,8 @@ public static partial class HudBuilder
         var dress = Picture("Dress Image", game, Center, new Vector2(-400, 40), new Vector2(190, 190), HudArt.Disc(190, HudArt.White, HudArt.Rgb(255, 226, 240)));
         var dressIcon = Picture("Dress", dress.Transform, Center, Vector2.Zero, Vector2.Zero, HudArt.Dress(160));
         dressIcon.Rect.Stretch(18);
+
+        BuildSizeBadge(game);
 
         manager.levelText = level;
         manager.process = slider;

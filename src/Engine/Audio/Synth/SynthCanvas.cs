@@ -1,13 +1,13 @@
 namespace Zumbalo.Engine;
 
 /// <summary>The waveforms of <see cref="SynthCanvas.Tone"/>.</summary>
-internal enum Wave { Sine, Triangle, Square, Saw }
+public enum Wave { Sine, Triangle, Square, Saw }
 
 /// <summary>
 /// A mono buffer that sounds are painted into: tones with a pitch sweep and noise through a sweeping filter, each with
 /// its own envelope. All randomness comes from a seeded generator, so a sound is the same on every run.
 /// </summary>
-internal sealed class SynthCanvas
+public sealed class SynthCanvas
 {
     public const int Rate = 48000;
     readonly float[] samples;
@@ -71,6 +71,29 @@ internal sealed class SynthCanvas
         }
         return this;
     }
+
+    /// <summary>
+    /// Adds noise kept between <paramref name="low"/> and <paramref name="high"/> Hz (a low-pass minus a lower low-pass),
+    /// with the envelope of <see cref="Tone"/>: breath, rustle and hiss that are neither dull nor bright.
+    /// </summary>
+    public SynthCanvas Band(double at, double duration, double low, double high, float gain, double attack = 0.002, double decay = 2)
+    {
+        int first = (int)(at * Rate), count = (int)(duration * Rate);
+        double kHigh = 1 - Math.Exp(-2 * Math.PI * high / Rate), kLow = 1 - Math.Exp(-2 * Math.PI * low / Rate);
+        double a = 0, b = 0;
+        for (int i = 0; i < count && first + i < samples.Length; i++)
+        {
+            double t = i / (double)Rate, u = i / (double)count;
+            double white = NextNoise();
+            a += (white - a) * kHigh;
+            b += (white - b) * kLow;
+            samples[first + i] += (float)((a - b) * gain * Envelope(t, u, attack, decay));
+        }
+        return this;
+    }
+
+    /// <summary>Seconds the canvas holds.</summary>
+    public double Seconds => samples.Length / (double)Rate;
 
     /// <summary>Scales the whole sound so its loudest sample is <paramref name="peak"/> and makes the clip.</summary>
     public AudioClip Finish(string name, float peak = 0.8f)

@@ -22,18 +22,10 @@ public sealed record AdServiceSettings
     public static AdServiceSettings Load(string? folder = null)
     {
         var path = Path.Combine(folder ?? Path.Combine(AppContext.BaseDirectory, "settings"), FileName);
-        if (!File.Exists(path)) return new AdServiceSettings();
-        try
-        {
-            var s = JsonSerializer.Deserialize<AdServiceSettings>(File.ReadAllText(path), new JsonSerializerOptions { PropertyNameCaseInsensitive = true })
-                    ?? new AdServiceSettings();
-            return s.Checked();
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Advert service settings {path} could not be read ({ex.Message}); using defaults.");
-            return new AdServiceSettings();
-        }
+        AdServiceSettings? read = null;
+        bool ok = SettingsReader.ReadText(path, "Advert service settings", text =>
+            read = JsonSerializer.Deserialize<AdServiceSettings>(text, new JsonSerializerOptions { PropertyNameCaseInsensitive = true }));
+        return ok && read is not null ? read.Checked() : new AdServiceSettings();
     }
 
     /// <summary>Clamps values into their ranges.</summary>

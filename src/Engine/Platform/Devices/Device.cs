@@ -8,23 +8,19 @@ namespace Zumbalo.Engine;
 /// </summary>
 public static partial class Device
 {
-    static IDeviceServices services = new HeadlessDevices();
-    static string productName = "Zumbalo";
-    static string applicationId = "com.zumbalo.game";
-    static World? shakeWorld;
-    static float shakeStart, shakeSeconds;
+    static DeviceState State => World.Current.Devices;
 
-    /// <summary>The backend. Setting null goes back to a fresh <see cref="HeadlessDevices"/>.</summary>
+    /// <summary>The current world's backend. Setting null goes back to a fresh <see cref="HeadlessDevices"/>.</summary>
     public static IDeviceServices Services
     {
-        get => services;
-        set => services = value ?? new HeadlessDevices();
+        get => State.Services;
+        set => State.Services = value;
     }
 
     /// <summary>The name players see. Default "Zumbalo". Empty text, control characters or more than 100 characters are refused.</summary>
     public static string ProductName
     {
-        get => productName;
+        get => State.productName;
         set
         {
             if (string.IsNullOrWhiteSpace(value) || value.Length > 100 || value.Any(char.IsControl))
@@ -32,14 +28,14 @@ public static partial class Device
                 Log.Error($"Refused product name \"{value}\".");
                 return;
             }
-            productName = value;
+            State.productName = value;
         }
     }
 
     /// <summary>The store identifier in reverse domain form. Default "com.zumbalo.game". Other forms are refused.</summary>
     public static string ApplicationId
     {
-        get => applicationId;
+        get => State.applicationId;
         set
         {
             if (value is null || value.Length > 150 || !IdentifierPattern().IsMatch(value))
@@ -47,7 +43,7 @@ public static partial class Device
                 Log.Error($"Refused application identifier \"{value}\": it must look like com.company.product.");
                 return;
             }
-            applicationId = value;
+            State.applicationId = value;
         }
     }
 
@@ -60,10 +56,10 @@ public static partial class Device
     public static void Vibrate(int milliseconds)
     {
         milliseconds = Math.Clamp(milliseconds, 1, 5000);
-        shakeWorld = World.Current;
-        shakeStart = shakeWorld.Clock.RealTime;
-        shakeSeconds = milliseconds / 1000f;
-        services.Vibrate(milliseconds);
+        var state = State;
+        state.shakeStart = World.Current.Clock.RealTime;
+        state.shakeSeconds = milliseconds / 1000f;
+        state.Services.Vibrate(milliseconds);
     }
 
     /// <summary>
@@ -73,8 +69,9 @@ public static partial class Device
     {
         get
         {
-            if (shakeSeconds <= 0f || !ReferenceEquals(shakeWorld, World.Current)) return 0f;
-            float t = (World.Current.Clock.RealTime - shakeStart) / shakeSeconds;
+            var state = State;
+            if (state.shakeSeconds <= 0f) return 0f;
+            float t = (World.Current.Clock.RealTime - state.shakeStart) / state.shakeSeconds;
             return t is >= 0f and < 1f ? 1f - t : 0f;
         }
     }
@@ -90,7 +87,7 @@ public static partial class Device
             Log.Warning($"Refused to open \"{address}\": only https web addresses are opened.");
             return false;
         }
-        return services.OpenUrl(uri);
+        return Services.OpenUrl(uri);
     }
 
     /// <summary>True for an absolute https address with a host and no spaces or control characters.</summary>
@@ -108,18 +105,18 @@ public static partial class Device
     /// <summary>Text on the system clipboard ("" when there is none).</summary>
     public static string ClipboardText
     {
-        get => services.GetClipboardText() ?? "";
-        set => services.SetClipboardText(value ?? "");
+        get => Services.GetClipboardText() ?? "";
+        set => Services.SetClipboardText(value ?? "");
     }
 
     /// <summary>Offers a text to other applications; on a desktop it is copied to the clipboard.</summary>
-    public static void Share(string subject, string text) => services.Share(subject ?? "", text ?? "");
+    public static void Share(string subject, string text) => Services.Share(subject ?? "", text ?? "");
 
     /// <summary>Asks the application to quit at the end of this frame.</summary>
     public static void Quit()
     {
         World.Current.RequestQuit();
-        services.Quit();
+        Services.Quit();
     }
 
     [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)+$")]

@@ -54,9 +54,10 @@ public sealed partial class TrekonCore
 
         belowSensorOptions.useSensorDetector = true;
 
-        GUISustainedMode = useSustainedKey;
         sprint.isSustained = mobileSustainedOptions.sprintSustained;
         prone.isSustained = mobileSustainedOptions.proneSustained;
         crouch.isSustained = mobileSustainedOptions.crouchSustained;
+        // The shown mode is the mode the buttons are in, so the first F11 press switches it.
+        GUISustainedMode = sprint.isSustained;
     }
 }

@@ -29,6 +29,7 @@ public sealed partial class TrekonCore
         if (TrekonFlyScr is not null) TrekonFlyScr.inputMoveDirection = direction;
         if (!isAutojump) motor.inputJump = status.isJumpDetected || jumpPressUnseen;
 
+        NotePosturePresses(input);
         RunSensors(false);
         UpdateStairs();
         if (sprint.canSprint) UpdateSprint(input, status);
@@ -40,6 +41,8 @@ public sealed partial class TrekonCore
         DetectJumpInput(input, status);
         if (TrekonWallParkourScr is not null && TrekonWallParkourScr.Enabled) TrekonWallParkourScr.WallParkour();
         if (motor.jumping.canJump) UpdateJumpStates(status);
+        // Handed over again now that this frame's press is known: the next physics step answers it, not the one after.
+        if (!isAutojump) motor.inputJump = status.isJumpDetected || jumpPressUnseen;
         if (TrekonKickScr is not null && TrekonKickScr.Enabled)
         {
             if (TrekonKickScr.sideKick.canSideKick) TrekonKickScr.UpdateSideKickState();
@@ -53,8 +56,8 @@ public sealed partial class TrekonCore
         // This step runs ahead of the motor's, which sees the press now that it has been handed over.
         if (motor.inputJump) jumpPressUnseen = false;
         RunSensors(true);
-        // Crouch and prone handling run here once they exist.
         var status = TrekonStatusSrc;
+        UpdatePosture(status);
         if (status.isProned || status.isPerformingProne || status.isCrouched || status.isPerformingCrouch) return;
         if (!status.isRunning) ChangeAccelValues();
         else

@@ -14,6 +14,11 @@ public sealed class CharacterMotorMovement
     public Curve slopeSpeedMultiplier = new(new CurveKey(-90f, 1f), new CurveKey(0f, 1f), new CurveKey(90f, 0f));
     public float maxGroundAcceleration = 20f;
     public float maxAirAcceleration = 8f;
+    /// <summary>
+    /// How fast, in m/s², a move in the air may take away horizontal speed (letting go, or steering against it); below
+    /// 0, the default, the air acceleration limits it as it limits every change.
+    /// </summary>
+    public float maxAirBraking = -1f;
     public float gravity = 20f;
     public float maxFallSpeed = 60f;
     public MoveFlags collisionFlags;
@@ -38,6 +43,11 @@ public sealed class CharacterMotorJumping
     public int numberJumps = 2;
     public float doubleJumpBaseHeight = 1f;
     public float timeWindow = 1f;
+    /// <summary>
+    /// For jumping, ground steeper than the slope limit counts as air: no ground jump from it, and the air jumps of the
+    /// last take-off go on counting. Off by default; on, repeated jumps cannot climb a slope too steep to walk.
+    /// </summary>
+    public bool steepGroundIsAir;
     public bool jumping;
     public bool holdingJumpButton;
     public float lastStartTime;
@@ -75,6 +85,15 @@ public sealed class CharacterMotorSliding
     public float sidewaysControl = 1f;
     /// <summary>Share of input along the slope.</summary>
     public float speedControl = 0.4f;
+    /// <summary>
+    /// Slide off an edge the capsule rests on when less than <see cref="minEdgeSupport"/> of its footprint is over the
+    /// ground, instead of perching with the body past it. Off by default.
+    /// </summary>
+    public bool slideOffEdges;
+    /// <summary>Share of the footprint, 0 to 0.5, that must be over the ground to stay on an edge.</summary>
+    public float minEdgeSupport = 0.4f;
+    /// <summary>Speed in m/s at which an edge with too little support pushes the player off it.</summary>
+    public float edgeSlideSpeed = 3f;
 }
 
 /// <summary>The extra push-out passes against moving objects.</summary>

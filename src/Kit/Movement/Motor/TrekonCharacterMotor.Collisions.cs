@@ -30,6 +30,7 @@ public sealed partial class TrekonCharacterMotor
             ignoredColliders.Add(other);
             Physics.SetPairIgnored(c, other, true);
         }
+        wallNormal = NoWall;
         var flags = c.Move(motion);
         for (int i = 0; i < ignoredColliders.Count; i++)
             if (!ignoredColliders[i].IsDestroyed) Physics.SetPairIgnored(c, ignoredColliders[i], false);

@@ -115,6 +115,7 @@ public sealed partial class TrekonCharacterMotor
         }
 
         if (MoveWithPlatform()) RememberPlatformAttachment();
+        CheckEdgeSupport();
 
         if (advancedCollisions.enabled && !advancedCollisions.useFixedUpdate) ManageProperCollisions();
         if (advancedCollisions.testCharacterFeet && !advancedCollisions.useFeetFixedUpdate) ManageProperFeetCollisions();
@@ -172,7 +173,7 @@ public sealed partial class TrekonCharacterMotor
             desired = d + projected * sliding.speedControl + (inputMoveDirection - projected) * sliding.sidewaysControl;
             desired *= sliding.slidingSpeed;
         }
-        else desired = GetDesiredHorizontalVelocity();
+        else desired = GetDesiredHorizontalVelocity() + offEdge * sliding.edgeSlideSpeed;
 
         if (movingPlatform.enabled && movingPlatform.movementTransfer == MovementTransferOnJump.PermaTransfer)
         {
@@ -192,6 +193,7 @@ public sealed partial class TrekonCharacterMotor
 
         float maxChange = GetMaxAcceleration(grounded) * Time.Delta;
         var change = Vectors.ClampMagnitude(desired - velocity, maxChange);
+        if (!grounded && movement.maxAirBraking >= 0f) change = LimitAirBraking(change, velocity);
 
         if (grounded)
         {
@@ -200,6 +202,16 @@ public sealed partial class TrekonCharacterMotor
             return velocity;
         }
         return canControl ? velocity + change : velocity;
+    }
+
+    Vector3 LimitAirBraking(Vector3 change, Vector3 velocity)
+    {
+        var h = new Vector3(velocity.X, 0f, velocity.Z);
+        float speed = h.Length();
+        if (speed <= 0f) return change;
+        var along = h / speed;
+        float slowing = -Vector3.Dot(change, along), limit = movement.maxAirBraking * Time.Delta;
+        return slowing > limit ? change + along * (slowing - limit) : change;
     }
 
     static Vector3 AdjustGroundVelocityToNormal(Vector3 hVelocity, Vector3 normal)
@@ -249,12 +261,17 @@ public sealed partial class TrekonCharacterMotor
             j.lastButtonDownTime = -100f;
         }
         if (inputJump && canControl && !j.holdingJumpButton && now < j.internalTimeWindow) j.jumpCount++;
-        if (grounded)
+        bool jumpGround = grounded && !(j.steepGroundIsAir && groundNormal != Vector3.Zero && TooSteep());
+        if (jumpGround)
         {
             j.jumpCount = 0;
             j.internalTimeWindow = 0f;
         }
-        if (inputJump && j.lastButtonDownTime < 0f && canControl) j.lastButtonDownTime = now;
+        // Only a new press is timed: a button still held from the last take-off (cut short by a ceiling, say) would
+        // otherwise count as pressed again and relaunch on every landing.
+        bool requested = inputJump && canControl;
+        if (requested && !jumpRequestedBefore && j.lastButtonDownTime < 0f) j.lastButtonDownTime = now;
+        jumpRequestedBefore = requested;
 
         if (grounded) velocity.Y = MathF.Min(0f, velocity.Y) - movement.gravity * dt;
         else
@@ -266,7 +283,7 @@ public sealed partial class TrekonCharacterMotor
             velocity.Y = MathF.Max(velocity.Y, -movement.maxFallSpeed);
         }
 
-        if (!grounded)
+        if (!jumpGround)
         {
             bool airJump = !j.holdingJumpButton && inputJump && j.doubleJump && j.jumpCount < j.numberJumps && now < j.internalTimeWindow;
             if (!airJump) return velocity;
@@ -307,7 +324,8 @@ public sealed partial class TrekonCharacterMotor
             movement.hitPoint = hit.Point;
             movement.frameVelocity = Vector3.Zero;
         }
-        if ((hit.Controller.Flags & MoveFlags.Sides) == 0) wallNormal = NoWall;
-        else wallNormal = MathF.Abs(n.Y) < 0.2f ? n : NoWall;
+        // Only a wall sets the wall normal: the floor met in the same move must not clear it, or the along-wall
+        // projection would never apply on the ground. Each guarded move starts without a wall.
+        if ((hit.Controller.Flags & MoveFlags.Sides) != 0 && MathF.Abs(n.Y) < 0.2f) wallNormal = n;
     }
 }

@@ -25,6 +25,7 @@ public sealed partial class TrekonCharacterMotor : Behaviour
     public Vector3 wallNormal;
     [Serialized] Vector3 lastGroundNormal;
     public bool stairsDetected;
+    [Serialized] bool jumpRequestedBefore;
     [Serialized] float distanceProperCollisions = -1f;
 
     public bool IsJumping() => jumping.jumping;

@@ -7,11 +7,7 @@ public sealed class DeviceTests : IDisposable
 
     public DeviceTests() => Device.Services = devices;
 
-    public void Dispose()
-    {
-        Device.Services = null!;
-        sim.Dispose();
-    }
+    public void Dispose() => sim.Dispose();
 
     [Theory]
     [InlineData("https://example.com/store/apps/details?id=com.zumbalo.game", true)]
@@ -67,22 +63,13 @@ public sealed class DeviceTests : IDisposable
     [Fact]
     public void Product_name_and_identifier_refuse_bad_values()
     {
-        var (name, id) = (Device.ProductName, Device.ApplicationId);
-        try
-        {
-            Device.ApplicationId = "com.example.runner";
-            Device.ProductName = "Runner Deluxe";
-            foreach (var bad in new[] { "", "runner", "com..x", "com.9lives", "com.example.run ner", "com.example/x" })
-                Device.ApplicationId = bad;
-            Device.ProductName = " ";
-            Device.ProductName = "bad\nname";
-            Assert.Equal(("Runner Deluxe", "com.example.runner"), (Device.ProductName, Device.ApplicationId));
-            Assert.Equal(8, sim.Log.Errors.Count());
-        }
-        finally
-        {
-            Device.ProductName = name;
-            Device.ApplicationId = id;
-        }
+        Device.ApplicationId = "com.example.runner";
+        Device.ProductName = "Runner Deluxe";
+        foreach (var bad in new[] { "", "runner", "com..x", "com.9lives", "com.example.run ner", "com.example/x" })
+            Device.ApplicationId = bad;
+        Device.ProductName = " ";
+        Device.ProductName = "bad\nname";
+        Assert.Equal(("Runner Deluxe", "com.example.runner"), (Device.ProductName, Device.ApplicationId));
+        Assert.Equal(8, sim.Log.Errors.Count());
     }
 }

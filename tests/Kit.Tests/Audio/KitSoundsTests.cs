@@ -1,0 +1,37 @@
+using Zumbalo.Engine;
+using Zumbalo.Kit;
+using Xunit.Abstractions;
+
+namespace Zumbalo.Kit.Tests.Audio;
+
+public sealed class KitSoundsTests(ITestOutputHelper output)
+{
+    /// <summary>Brightness (zero crossings a second), length (seconds until it stays 30 dB under its peak) and grain (peak over RMS).</summary>
+    static (double Crossings, double Ring, double Crest) Features(AudioClip clip)
+    {
+        var s = clip.Samples;
+        int crossings = 0, last = 0;
+        double sum = 0, peak = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            peak = Math.Max(peak, Math.Abs(s[i]));
+            sum += s[i] * s[i];
+            if (i > 0 && (s[i] >= 0) != (s[i - 1] >= 0)) crossings++;
+        }
+        for (int i = 0; i < s.Length; i++) if (Math.Abs(s[i]) > peak * 0.0316) last = i;
+        double rms = Math.Sqrt(sum / Math.Max(1, last));
+        return (crossings / (last / (double)clip.Frequency), last / (double)clip.Frequency, peak / rms);
+    }
+
+    [Fact]
+    public void Every_footstep_material_differs_from_every_other_in_brightness_length_or_grain()
+    {
+        var grounds = Enum.GetValues<KitGround>();
+        var f = grounds.ToDictionary(g => g, g => Features(TrekonKitSounds.Steps(g)[0]));
+        foreach (var g in grounds) output.WriteLine($"{g}: {f[g]}");
+        static bool Apart(double a, double b) => Math.Max(a, b) / Math.Max(1e-9, Math.Min(a, b)) >= 1.3;
+        foreach (var a in grounds)
+            foreach (var b in grounds)
+                if (a < b) Assert.True(Apart(f[a].Crossings, f[b].Crossings) || Apart(f[a].Ring, f[b].Ring) || Apart(f[a].Crest, f[b].Crest), $"{a} and {b} sound alike: {f[a]} {f[b]}");
+    }
+}
