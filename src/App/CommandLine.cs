@@ -38,13 +38,14 @@ public static class CommandLine
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            error.WriteLine($"error: {parsed.Errors[0].Message}");
+            error.WriteLine($"error: {ShortMessage(parsed.Errors[0].Message, args)}");
             return 2;
         }
 
         int exit = 0;
         root.SetAction(result =>
         {
+            FileLogSink? fileLog = null;
             try
             {
                 var (width, height) = ParseSize(result.GetValue(size));
@@ -68,14 +69,19 @@ public static class CommandLine
                     AdFillRate = result.GetValue(adFill),
                     Stats = result.GetValue(stats),
                     TargetFps = result.GetValue(targetFps),
+                    LogPath = result.GetValue(logFile),
                 };
-                using var fileLog = OpenLog(result.GetValue(logFile));
+                options = options with { Accepted = () => fileLog = OpenLog(options.LogPath) };
                 exit = Execute(options, output, error);
             }
             catch (UsageException ex)
             {
-                error.WriteLine($"error: {ex.Message}");
+                error.WriteLine($"error: {ShortMessage(ex.Message, args)}");
                 exit = 2;
+            }
+            finally
+            {
+                fileLog?.Dispose();
             }
         });
         int code = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
@@ -111,8 +117,17 @@ public static class CommandLine
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new UsageException($"cannot write log {path}: {ex.Message}");
+            throw new UsageException($"cannot write log {Excerpt.Of(path)}: {ex.Message}");
         }
+    }
+
+    /// <summary>One line of bounded length: any argument quoted in it is cut to a prefix with its length.</summary>
+    static string ShortMessage(string message, string[] args)
+    {
+        foreach (var arg in args)
+            if (arg.Length > Excerpt.DefaultLength || arg.Any(char.IsControl))
+                message = message.Replace(arg, Excerpt.Of(arg), StringComparison.Ordinal);
+        return Excerpt.Of(message, 400);
     }
 
     static (int, int) ParseSize(string? text)
@@ -123,6 +138,6 @@ public static class CommandLine
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
             return (w, h);
-        throw new UsageException($"--size must look like 1280x720, not '{text}'");
+        throw new UsageException($"--size must look like 1280x720, not '{Excerpt.Of(text)}'");
     }
 }

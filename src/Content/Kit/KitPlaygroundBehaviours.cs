@@ -40,26 +40,35 @@ public sealed class PlaygroundPlatformMover : Behaviour
     }
 }
 
-/// <summary>Switches the kit's input on and keeps the mouse captured while playing; Escape frees it, a click takes it back.</summary>
+/// <summary>
+/// Switches the kit's input on and keeps the mouse captured while playing; a click takes it back after the pause
+/// popup or the touch controls freed it. Mouse motion turns the view only while the cursor is captured.
+/// </summary>
 public sealed class KitPlaygroundSession : Behaviour
 {
     protected override void OnStart()
     {
         TrekonInputManager.instance.EnableInput();
-        Capture(true);
+        if (!KitTouchControlsSwitch.Shown) Capture(true);
     }
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape)) Capture(false);
-        else if (!Input.CursorLocked && Input.GetMouseButtonDown(0)) Capture(true);
+        bool paused = !TrekonPause.IsDestroyed && TrekonPause.instance.IsPaused();
+        if (!paused && !KitTouchControlsSwitch.Shown && !Input.CursorLocked && Input.GetMouseButtonDown(0)) Capture(true);
+        SyncMouseLook();
     }
 
     static void Capture(bool captured)
     {
         Input.CursorLocked = captured;
         Input.CursorVisible = !captured;
-        // A free pointer moving over the window must not turn the view.
-        TrekonInputManager.instance.readMouseAxis = captured;
+        SyncMouseLook();
+    }
+
+    /// <summary>A free pointer moving over the window must not turn the view.</summary>
+    public static void SyncMouseLook()
+    {
+        if (!TrekonInputManager.IsDestroyed) TrekonInputManager.instance.readMouseAxis = Input.CursorLocked && !KitTouchControlsSwitch.Shown;
     }
 }

@@ -47,13 +47,18 @@ public static partial class KitPlaygroundScene
         AddMusic(b);
 
         BuildYard(b);
+        BuildFloors(b);
+        BuildBodyCourse(b);
         var (health, stamina) = KitPlaygroundHud.Build();
         var player = TrekonPlayerRig.Build(b, PlayerStart, 0f, health, stamina);
+        TrekonPlayerRig.TuneForScenes(player);
         var motor = player.GetComponent<TrekonCharacterMotor>()!;
         motor.jumping.doubleJump = true;
         motor.advancedCollisions.enabled = true;
         motor.advancedCollisions.movingPlatformsLayers = Layers.MaskOf(PlatformLayer);
         player.GetComponent<TrekonCore>()!.sprint.cameraFovChange = true;
+        TuneBody(player);
+        BuildKitHud(b, player);
         b.Object("Session").AddComponent<KitPlaygroundSession>();
     }
 

@@ -46,7 +46,8 @@ public sealed partial class AnimationController : Behaviour, IAnimated
     /// <summary>Multiplies the rate of every state and of cross-fades. Default 1; 0 holds the pose.</summary>
     public float Speed { get; set; } = 1f;
 
-    int IAnimated.SystemIndex { get; set; } = -1;
+    int systemIndex = -1;
+    ref int IAnimated.SystemIndex => ref systemIndex;
 
     internal override void EngineActivate() => World.Current.GetSystem<AnimationSystem>().Register(this);
     internal override void EngineDeactivate() => World.Current.FindSystem<AnimationSystem>()?.Unregister(this);
@@ -54,7 +55,7 @@ public sealed partial class AnimationController : Behaviour, IAnimated
     internal override void ResetCopiedState()
     {
         base.ResetCopiedState();
-        ((IAnimated)this).SystemIndex = -1;
+        systemIndex = -1;
     }
 
     internal override void AfterCopy(Component source)

@@ -7,28 +7,14 @@ namespace Zumbalo.Engine;
 /// </summary>
 public sealed class AnimationSystem : EngineSystem
 {
-    readonly List<IAnimated> animated = new(64);
+    readonly IndexedRegistry<IAnimated> animated = new(static a => ref a.SystemIndex, 64);
 
     /// <summary>Live controllers and clip players.</summary>
     public int Count => animated.Count;
 
-    internal void Register(IAnimated a)
-    {
-        if (a.SystemIndex >= 0) return;
-        a.SystemIndex = animated.Count;
-        animated.Add(a);
-    }
+    internal void Register(IAnimated a) => animated.Add(a);
 
-    internal void Unregister(IAnimated a)
-    {
-        int i = a.SystemIndex;
-        if (i < 0 || i >= animated.Count || !ReferenceEquals(animated[i], a)) return;
-        int last = animated.Count - 1;
-        animated[i] = animated[last];
-        animated[i].SystemIndex = i;
-        animated.RemoveAt(last);
-        a.SystemIndex = -1;
-    }
+    internal void Unregister(IAnimated a) => animated.Remove(a);
 
     protected internal override void Animate(float delta)
     {
@@ -46,6 +32,7 @@ public sealed class AnimationSystem : EngineSystem
 /// <summary>Something the animation system advances each frame.</summary>
 internal interface IAnimated
 {
-    int SystemIndex { get; set; }
+    /// <summary>Its place in the system's registry, -1 while not live.</summary>
+    ref int SystemIndex { get; }
     void Advance(float delta);
 }

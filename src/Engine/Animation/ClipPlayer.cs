@@ -62,7 +62,8 @@ public sealed class ClipPlayer : Behaviour, IAnimated
 
     public bool PlayOnStart { get; set; } = true;
 
-    int IAnimated.SystemIndex { get; set; } = -1;
+    int systemIndex = -1;
+    ref int IAnimated.SystemIndex => ref systemIndex;
 
     internal override void EngineActivate() => World.Current.GetSystem<AnimationSystem>().Register(this);
     internal override void EngineDeactivate() => World.Current.FindSystem<AnimationSystem>()?.Unregister(this);
@@ -70,7 +71,7 @@ public sealed class ClipPlayer : Behaviour, IAnimated
     internal override void ResetCopiedState()
     {
         base.ResetCopiedState();
-        ((IAnimated)this).SystemIndex = -1;
+        systemIndex = -1;
     }
 
     internal override void AfterCopy(Component source)

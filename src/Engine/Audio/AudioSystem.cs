@@ -19,7 +19,7 @@ public sealed partial class AudioSystem : EngineSystem
     /// <summary>One-shots that can sound at once over all sources; a new one past this replaces the oldest.</summary>
     public const int MaxOneShots = 64;
 
-    readonly List<AudioEmitter> emitters = new(64);
+    readonly IndexedRegistry<AudioEmitter> emitters = new(static e => ref e.systemIndex, 64);
     readonly List<AudioReceiver> receivers = new(2);
     readonly List<IAudioSink> sinks = new(2);
     readonly float[] block = new float[BlockFrames * 2];
@@ -42,19 +42,14 @@ public sealed partial class AudioSystem : EngineSystem
     {
         if (e.system is not null) return;
         e.system = this;
-        e.systemIndex = emitters.Count;
         emitters.Add(e);
     }
 
     internal void Remove(AudioEmitter e)
     {
         if (!ReferenceEquals(e.system, this)) return;
-        int i = e.systemIndex, last = emitters.Count - 1;
-        emitters[i] = emitters[last];
-        emitters[i].systemIndex = i;
-        emitters.RemoveAt(last);
+        emitters.Remove(e);
         e.system = null;
-        e.systemIndex = -1;
     }
 
     internal void AddReceiver(AudioReceiver r)

@@ -36,25 +36,7 @@ public sealed partial class World
         CollectFlips(obj, parentActive, changed);
         try
         {
-            if (want)
-            {
-                // Every creation callback of the subtree first, so siblings can find each other; then the enables.
-                foreach (var o in changed)
-                    for (int i = 0; i < o.components.Count; i++)
-                    {
-                        var c = o.components[i];
-                        if (!c.created && o.ActiveInHierarchy) { Create(c); i = After(o.components, i, c); }
-                    }
-                foreach (var o in changed)
-                    for (int i = 0; i < o.components.Count; i++)
-                    {
-                        var c = o.components[i];
-                        if (!o.ActiveInHierarchy || c.IsDestroyed) continue;
-                        if (c is Behaviour b) { if (b.Enabled) Enable(b); }
-                        else ActivateEngineSide(c);
-                        i = After(o.components, i, c);
-                    }
-            }
+            if (want) Activate(changed);
             else
             {
                 foreach (var o in changed)
@@ -71,6 +53,29 @@ public sealed partial class World
         {
             changed.Clear();
         }
+    }
+
+    /// <summary>
+    /// Runs the callbacks of objects that just became active (a subtree, or a whole scene once its builder returned):
+    /// every creation callback first, so siblings can find each other, then the enables.
+    /// </summary>
+    void Activate(List<SceneObject> flipped)
+    {
+        foreach (var o in flipped)
+            for (int i = 0; i < o.components.Count; i++)
+            {
+                var c = o.components[i];
+                if (!c.created && o.ActiveInHierarchy) { Create(c); i = After(o.components, i, c); }
+            }
+        foreach (var o in flipped)
+            for (int i = 0; i < o.components.Count; i++)
+            {
+                var c = o.components[i];
+                if (!o.ActiveInHierarchy || c.IsDestroyed) continue;
+                if (c is Behaviour b) { if (b.Enabled) Enable(b); }
+                else ActivateEngineSide(c);
+                i = After(o.components, i, c);
+            }
     }
 
     /// <summary>

@@ -75,25 +75,11 @@ public sealed partial class World
 
     void ActivateScene()
     {
-        // Creation callbacks for the whole scene first, then the enables, as for one subtree. Persistent roots are
-        // walked too: the builder may have added components or children to them while activation was held.
+        // As for one subtree. Persistent roots are walked too: the builder may have added components or children to
+        // them while activation was held.
         var fresh = new List<SceneObject>(roots);
         var flips = new List<SceneObject>();
         foreach (var r in fresh) if (!r.IsDestroyed) CollectFlips(r, true, flips);
-        foreach (var o in flips)
-            for (int i = 0; i < o.components.Count; i++)
-            {
-                var c = o.components[i];
-                if (!c.created && o.ActiveInHierarchy) { Create(c); i = After(o.components, i, c); }
-            }
-        foreach (var o in flips)
-            for (int i = 0; i < o.components.Count; i++)
-            {
-                var c = o.components[i];
-                if (!o.ActiveInHierarchy || c.IsDestroyed) continue;
-                if (c is Behaviour b) { if (b.Enabled) Enable(b); }
-                else ActivateEngineSide(c);
-                i = After(o.components, i, c);
-            }
+        Activate(flips);
     }
 }

@@ -19,6 +19,12 @@ public sealed record HostOptions
     public string? RecordAudioPath { get; init; }
     public bool ListScenes { get; init; }
 
+    /// <summary>The --log file: checked with the other output paths; the command line opens it in <see cref="Accepted"/>.</summary>
+    public string? LogPath { get; init; }
+
+    /// <summary>Called once every option was accepted, before the world is made: nothing is created for a refused command line.</summary>
+    public Action? Accepted { get; init; }
+
     /// <summary>Print a frame report (fps, frame-time percentiles, draw calls, triangles, bytes a frame) at the end.</summary>
     public bool Stats { get; init; }
 

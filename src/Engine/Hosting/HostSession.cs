@@ -7,7 +7,7 @@ namespace Zumbalo.Engine;
 /// scene, feeds the input script and writes the dump and the recording at the end.
 /// Everything the user named is checked before the first frame, so a bad option leaves no file half-written.
 /// </summary>
-public sealed class HostSession : IDisposable
+public sealed partial class HostSession : IDisposable
 {
     readonly HostOptions options;
     readonly InputScript? script;
@@ -31,7 +31,7 @@ public sealed class HostSession : IDisposable
         if (buildList.Count == 0) throw new UsageException("the build list is empty");
         int index = 0;
         if (options.Scene is { } s && !buildList.TryResolve(s, out index))
-            throw new UsageException($"unknown scene '{s}' (see --list-scenes)");
+            throw new UsageException($"unknown scene '{Excerpt.Of(s)}' (see --list-scenes)");
         if (options.Frames is < 0) throw new UsageException("--frames must be 0 or more");
         if (options.Dt is { } dt && !(dt > 0f && dt <= 1f)) throw new UsageException("--dt must be more than 0 and at most 1 second");
         if (options.AdLatency is { } lat && !(lat >= 0f && lat <= 60f)) throw new UsageException("--ad-latency must be 0..60 seconds");
@@ -39,24 +39,17 @@ public sealed class HostSession : IDisposable
         if (options.TargetFps is < 0 or > 1000) throw new UsageException("--target-fps must be 0 (no cap) to 1000");
         if (options.Width is < 16 or > 16384 || options.Height is < 16 or > 16384) throw new UsageException("--size must be WxH, each 16..16384");
 
-        if (options.InputPath is { } inputPath)
-        {
-            string text;
-            try { text = File.ReadAllText(inputPath); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            { throw new UsageException($"cannot read input script {inputPath}: {ex.Message}"); }
-            try { script = InputScript.Parse(text); }
-            catch (InputScriptException ex) { throw new UsageException($"input script {inputPath}: {ex.Message}"); }
-        }
-        foreach (var path in new[] { options.DumpPath, options.RecordPath, options.ScreenshotPath, options.RecordAudioPath })
-            if (path is not null) CheckWritable(path);
+        script = CheckPaths(options, window);
+        // Only now that the command line is accepted may it leave anything behind (the log file).
+        options.Accepted?.Invoke();
 
         World = World.Reset(buildList, LaunchSeed.Resolve(options.Seed, window));
         World.Options = options;
         World.Screen.Width = options.Width;
         World.Screen.Height = options.Height;
-        var prefsPath = options.PrefsPath ?? (window ? PreferenceStore.DefaultPath() : null);
-        World.Preferences = new PreferenceStore(prefsPath);
+        // Our own config folder may be made; a folder the user named must exist (checked above).
+        World.Preferences = options.PrefsPath is { } prefsPath ? new PreferenceStore(prefsPath)
+            : window ? new PreferenceStore(PreferenceStore.DefaultPath(), createFolder: true) : new PreferenceStore();
         if (options.RecordPath is not null) recorder = new InputRecorder(World.Input, () => World.Clock.FrameCount);
         // The sound file covers the whole run, also a scene with no sound at all.
         if (options.RecordAudioPath is not null) World.GetSystem<AudioSystem>().BeginRecording();
@@ -101,32 +94,23 @@ public sealed class HostSession : IDisposable
         }
         World.NotifyQuit();
         World.ShutdownSystems();
+        // A failed preference save is logged by the store; the files asked for on the command line decide the exit code.
         World.Preferences.Save();
+        return WriteOutputs() ? 0 : 1;
+    }
+
+    // Its own method: the closures' captures would otherwise be allocated as Finish starts, inside the last frame's figures.
+    bool WriteOutputs()
+    {
+        bool written = true;
         if (options.RecordPath is { } rec && recorder is not null)
         {
             recorder.AddQuit();
-            AtomicFile.WriteAllText(rec, recorder.Text);
+            written &= WriteAtTheEnd(rec, "the recorded input", () => AtomicFile.WriteAllText(rec, recorder.Text));
         }
         if (options.DumpPath is { } dump)
-            AtomicFile.Write(dump, s => StateDump.Write(World, s, staticAssemblies));
-        return 0;
-    }
-
-    static void CheckWritable(string path)
-    {
-        try
-        {
-            var full = Path.GetFullPath(path);
-            if (Directory.Exists(full)) throw new UsageException($"cannot write {path}: it is a folder");
-            var dir = Path.GetDirectoryName(full);
-            if (dir is null || !Directory.Exists(dir)) throw new UsageException($"cannot write {path}: folder {dir} does not exist");
-            var probe = Path.Combine(dir, $".zumbalo-probe-{Environment.ProcessId}");
-            using (File.Create(probe, 1, FileOptions.DeleteOnClose)) { }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new UsageException($"cannot write {path}: {ex.Message}");
-        }
+            written &= WriteAtTheEnd(dump, "the state dump", () => AtomicFile.Write(dump, s => StateDump.Write(World, s, staticAssemblies)));
+        return written;
     }
 
     public void Dispose() => recorder?.Dispose();

@@ -29,21 +29,32 @@ public sealed class InputScript : IInputSource
     /// <summary>True once a quit event was applied.</summary>
     public bool QuitSeen { get; private set; }
 
+    /// <summary>
+    /// The largest script read: about four hours of a recorded run with an event every frame. A larger file is
+    /// refused before it is read.
+    /// </summary>
+    public const long MaxBytes = 32L * 1024 * 1024;
+
     public static InputScript Parse(string text)
     {
         var list = new List<Event>();
         int lineNo = 0;
-        foreach (var raw in text.Split('\n'))
+        for (int start = 0; start <= text.Length;)
         {
             lineNo++;
-            var line = raw;
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            var line = text[start..end];
+            start = end + 1;
+            if (NonPrinting(line) is { } bad)
+                throw new InputScriptException(lineNo, $"non-printing character U+{(int)bad:X4} at column {line.IndexOf(bad) + 1}");
             int hash = line.IndexOf('#');
             if (hash >= 0) line = line[..hash];
             line = line.Trim();
             if (line.Length == 0) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
-                throw new InputScriptException(lineNo, $"'{parts[0]}' is not a frame number");
+                throw new InputScriptException(lineNo, $"'{Excerpt.Of(parts[0])}' is not a frame number");
             if (parts.Length < 2) throw new InputScriptException(lineNo, "missing event");
             var kind = parts[1];
             var args = parts.AsSpan(2);
@@ -56,13 +67,22 @@ public sealed class InputScript : IInputSource
                 "touch-down" or "touch-move" => new Event(frame, kind, Key.None, ParseInt(args, 0, lineNo, 3), ParseVector(args, 1, lineNo, 3)),
                 "touch-up" => new Event(frame, kind, Key.None, ParseInt(args, 0, lineNo, 1), default),
                 "pointer-up" or "quit" => Expect(args, 0, lineNo, new Event(frame, kind, Key.None, 0, default)),
-                _ => throw new InputScriptException(lineNo, $"unknown event '{kind}'"),
+                _ => throw new InputScriptException(lineNo, $"unknown event '{Excerpt.Of(kind)}'"),
             };
             list.Add(e);
         }
         // Stable by frame, so a script may list frames out of order.
         var ordered = list.Select((e, i) => (e, i)).OrderBy(p => p.e.Frame).ThenBy(p => p.i).Select(p => p.e).ToList();
         return new InputScript(ordered);
+    }
+
+    // Tabs and the carriage return of a CRLF file are blanks; any other control character (a NUL the number parser
+    // would skip after a frame number) makes the line unreadable.
+    static char? NonPrinting(string line)
+    {
+        foreach (var c in line)
+            if (char.IsControl(c) && c is not '\t' and not '\r') return c;
+        return null;
     }
 
     static Event Expect(ReadOnlySpan<string> args, int count, int line, Event e) =>
@@ -73,21 +93,21 @@ public sealed class InputScript : IInputSource
         if (args.Length != 1) throw new InputScriptException(line, "expected one key name");
         // Exactly one key by its own name: the enum parser would also take numbers and comma lists ("A,B" ORs to C).
         if (Enum.TryParse<Key>(args[0], false, out var k) && k is > Key.None and < Key.Count && Enum.GetName(k) == args[0]) return k;
-        throw new InputScriptException(line, $"unknown key '{args[0]}'");
+        throw new InputScriptException(line, $"unknown key '{Excerpt.Of(args[0])}'");
     }
 
     static float ParseFloat(ReadOnlySpan<string> args, int i, int line, int expected)
     {
         if (args.Length != expected) throw new InputScriptException(line, $"expected {expected} argument(s), got {args.Length}");
         if (float.TryParse(args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)) return f;
-        throw new InputScriptException(line, $"'{args[i]}' is not a number");
+        throw new InputScriptException(line, $"'{Excerpt.Of(args[i])}' is not a number");
     }
 
     static int ParseInt(ReadOnlySpan<string> args, int i, int line, int expected)
     {
         if (args.Length != expected) throw new InputScriptException(line, $"expected {expected} argument(s), got {args.Length}");
         if (int.TryParse(args[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= 0) return v;
-        throw new InputScriptException(line, $"'{args[i]}' is not a touch id");
+        throw new InputScriptException(line, $"'{Excerpt.Of(args[i])}' is not a touch id");
     }
 
     static Vector2 ParseVector(ReadOnlySpan<string> args, int i, int line, int expected) =>

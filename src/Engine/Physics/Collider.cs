@@ -43,6 +43,7 @@ public abstract class Collider : Behaviour
 
     // Engine side.
     internal PhysicsSystem? system;
+    internal int registryIndex = -1;
     internal Jitter2.Dynamics.RigidBody? ownBody;
     internal PhysicsBody? attachedBody;
     internal List<RigidBodyShape> shapes = new(1);
@@ -61,6 +62,7 @@ public abstract class Collider : Behaviour
     {
         base.ResetCopiedState();
         system = null;
+        registryIndex = -1;
         ownBody = null;
         attachedBody = null;
         syncedVersion = -1;

@@ -19,7 +19,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     readonly List<PhysicsBody> bodies = new(64);
     readonly List<CapsuleController> controllers = new(4);
     readonly List<Collider> triggers = new(16);
-    readonly List<Collider> all = new(128);
+    readonly IndexedRegistry<Collider> all = new(static c => ref c.registryIndex, 128);
     readonly List<Collider> scratchColliders = new(16);
     readonly List<RigidBodyShape> scratchShapes = new(8);
     readonly Dictionary<ulong, RigidBodyShape> shapesById = new(256);

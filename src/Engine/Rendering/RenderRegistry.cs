@@ -9,11 +9,11 @@ public sealed class RenderRegistry : EngineSystem
 {
     readonly List<Camera> cameras = [];
     readonly List<Light> lights = [];
-    readonly List<Drawable> drawables = new(256);
+    readonly IndexedRegistry<Drawable> drawables = new(static d => ref d.registryIndex, 256);
 
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<Light> Lights => lights;
-    public IReadOnlyList<Drawable> Drawables => drawables;
+    public IReadOnlyList<Drawable> Drawables => drawables.Items;
 
     public RenderSettingsData Settings { get; private set; } = new();
 
@@ -22,24 +22,9 @@ public sealed class RenderRegistry : EngineSystem
     internal void Add(Light l) { if (!lights.Contains(l)) lights.Add(l); }
     internal void Remove(Light l) => lights.Remove(l);
 
-    internal void Add(Drawable d)
-    {
-        if (d.registryIndex >= 0) return;
-        d.registryIndex = drawables.Count;
-        drawables.Add(d);
-    }
+    internal void Add(Drawable d) => drawables.Add(d);
 
-    internal void Remove(Drawable d)
-    {
-        int i = d.registryIndex;
-        if (i < 0 || i >= drawables.Count || !ReferenceEquals(drawables[i], d)) return;
-        // Swap with the last one: removal stays O(1) however many drawables there are.
-        var last = drawables[^1];
-        drawables[i] = last;
-        last.registryIndex = i;
-        drawables.RemoveAt(drawables.Count - 1);
-        d.registryIndex = -1;
-    }
+    internal void Remove(Drawable d) => drawables.Remove(d);
 
     /// <summary>The camera the scene is seen through: the first live camera tagged "MainCamera", by depth.</summary>
     public Camera? Main

@@ -18,13 +18,25 @@ public sealed class PreferenceStore
     readonly SortedDictionary<string, Entry> entries = new(StringComparer.Ordinal);
     bool dirty;
     bool writeBlocked;
+    readonly bool createFolder;
+
+    // While saves keep failing the fault is logged once, and the frame loop stops retrying until something changes.
+    bool saveFailing;
+    int changes, changesAtFailure = -1;
+
+    /// <summary>The largest preference file read; a larger one is set aside unread. Stored values are a few KB.</summary>
+    public const long MaxBytes = 1024 * 1024;
 
     /// <summary>The backing file; null keeps the store in memory only.</summary>
     public string? Path { get; }
 
-    public PreferenceStore(string? path = null)
+    /// <param name="path">The backing file; null keeps the store in memory only.</param>
+    /// <param name="createFolder">Make the file's folder when saving (the program's own config folder); a folder the
+    /// user named is not made, so a mistyped path fails visibly instead of growing folders.</param>
+    public PreferenceStore(string? path = null, bool createFolder = false)
     {
         Path = path;
+        this.createFolder = createFolder;
         if (path is not null) Load(path);
     }
 
@@ -65,19 +77,25 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         if (entries.TryGetValue(key, out var old) && old == e) return;
         entries[key] = e;
-        dirty = true;
+        Changed();
     }
 
     public void DeleteKey(string key)
     {
-        if (entries.Remove(key)) dirty = true;
+        if (entries.Remove(key)) Changed();
     }
 
     public void DeleteAll()
     {
         if (entries.Count == 0) return;
         entries.Clear();
+        Changed();
+    }
+
+    void Changed()
+    {
         dirty = true;
+        changes++;
     }
 
     /// <summary>The stored value as an object (int, float or string), for dumps.</summary>
@@ -85,79 +103,105 @@ public sealed class PreferenceStore
         ? e.Kind switch { Kind.Int => e.Int, Kind.Float => e.Float, _ => e.String }
         : null;
 
-    /// <summary>Writes the file if anything changed. Returns false (and logs) when it could not be written.</summary>
-    public bool IsDirty => dirty;
+    /// <summary>
+    /// True when there is something to save. After a failed save it reads false until something changes again, so
+    /// the frame loop does not retry (and fail) every frame; <see cref="Save"/> itself always tries.
+    /// </summary>
+    public bool IsDirty => dirty && changes != changesAtFailure;
 
+    /// <summary>Writes the file if anything changed. Returns false when it could not be written (logged once while it keeps failing).</summary>
     public bool Save()
     {
         if (Path is null || !dirty) return true;
-        if (writeBlocked)
-        {
-            Log.Error($"Not saving preferences: the unreadable file {Path} is still in the way.");
-            return false;
-        }
+        if (writeBlocked) return Failed($"the unreadable file {Path} is still in the way");
         try
         {
             var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            AtomicFile.Write(Path, stream =>
-            {
-                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-                writer.WriteStartObject();
-                foreach (var (key, e) in entries)
-                {
-                    writer.WriteStartObject(key);
-                    switch (e.Kind)
-                    {
-                        case Kind.Int: writer.WriteNumber("int", e.Int); break;
-                        case Kind.Float: writer.WriteNumber("float", e.Float); break;
-                        default: writer.WriteString("string", e.String); break;
-                    }
-                    writer.WriteEndObject();
-                }
-                writer.WriteEndObject();
-            });
-            dirty = false;
-            return true;
+            if (createFolder && !string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            AtomicFile.Write(Path, WriteEntries);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"Could not save preferences to {Path}: {ex.Message}");
-            return false;
+            return Failed(ex.Message);
         }
+        dirty = false;
+        if (saveFailing) Log.Info($"Preferences saved to {Path} again.");
+        saveFailing = false;
+        changesAtFailure = -1;
+        return true;
+    }
+
+    bool Failed(string why)
+    {
+        if (!saveFailing) Log.Error($"Could not save preferences to {Path}: {why}");
+        saveFailing = true;
+        changesAtFailure = changes;
+        return false;
+    }
+
+    void WriteEntries(Stream stream)
+    {
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        foreach (var (key, e) in entries)
+        {
+            writer.WriteStartObject(key);
+            switch (e.Kind)
+            {
+                case Kind.Int: writer.WriteNumber("int", e.Int); break;
+                case Kind.Float: writer.WriteNumber("float", e.Float); break;
+                default: writer.WriteString("string", e.String); break;
+            }
+            writer.WriteEndObject();
+        }
+        writer.WriteEndObject();
     }
 
     void Load(string path)
     {
-        if (!File.Exists(path)) return;
+        var file = UserFile.Read(path, MaxBytes);
+        switch (file.Status)
+        {
+            case UserFileStatus.Missing: return;
+            case UserFileStatus.NotRegular:
+                // Never moved aside or replaced: renaming over a pipe or a device is not ours to do.
+                Log.Error($"Preferences path {path} cannot be used ({file.Problem}); starting from defaults and not saving.");
+                writeBlocked = saveFailing = true;
+                return;
+            case UserFileStatus.Read: break;
+            default:
+                writeBlocked = saveFailing = !SetAside(path, file.Problem);
+                return;
+        }
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
+            var root = JsonNode.Parse(file.Text) as JsonObject ?? throw new JsonException("not an object");
             foreach (var (key, node) in root)
             {
-                if (node is not JsonObject o || o.Count != 1) throw new JsonException($"bad entry \"{key}\"");
+                if (node is not JsonObject o || o.Count != 1) throw new JsonException($"bad entry \"{Excerpt.Of(key)}\"");
                 var (kind, value) = o.First();
                 entries[key] = kind switch
                 {
                     "int" => new Entry(Kind.Int, Present(value, key).GetValue<int>(), 0, null),
                     "float" => new Entry(Kind.Float, 0, Finite(Present(value, key).GetValue<float>(), key), null),
                     "string" => new Entry(Kind.String, 0, 0, Present(value, key).GetValue<string>()),
-                    _ => throw new JsonException($"bad type \"{kind}\" for \"{key}\""),
+                    _ => throw new JsonException($"bad type \"{Excerpt.Of(kind)}\" for \"{Excerpt.Of(key)}\""),
                 };
             }
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
             entries.Clear();
-            writeBlocked = !SetAside(path, ex.Message);
+            // The line about the file already says it will not be saved over.
+            writeBlocked = saveFailing = !SetAside(path, ex.Message);
         }
     }
 
     // A null or out-of-range value is as unreadable as bad syntax: the file goes aside rather than crashing the load
     // or being saved back with an infinity the writer refuses.
-    static JsonNode Present(JsonNode? value, string key) => value ?? throw new JsonException($"null value for \"{key}\"");
+    static JsonNode Present(JsonNode? value, string key) => value ?? throw new JsonException($"null value for \"{Excerpt.Of(key)}\"");
 
-    static float Finite(float f, string key) => float.IsFinite(f) ? f : throw new JsonException($"non-finite value for \"{key}\"");
+    static float Finite(float f, string key) => float.IsFinite(f) ? f : throw new JsonException($"non-finite value for \"{Excerpt.Of(key)}\"");
 
     static bool SetAside(string path, string reason)
     {

@@ -17,7 +17,7 @@ public sealed class ItemsDataAsset
 /// A dress and a top-with-pants exclude each other. Choosing an item restarts the sparkle in the "DressUp" scene.
 /// Missing panels, buttons or containers are skipped with a log line.
 /// </summary>
-public sealed class DressUpLogic : Behaviour
+public sealed partial class DressUpLogic : Behaviour
 {
     public const string ArriveState = "Arive";
     public const string DepartState = "Depart";
@@ -144,10 +144,6 @@ public sealed class DressUpLogic : Behaviour
     public void ChangeShoes(int index) { ShowOnly(Shoes, index); PlayEffects(); }
 
     public void InstantiateClothes(int categoryIndex, int itemIndex) => ShowOnly(categoryIndex, itemIndex);
-
-    public void ChangeTiara() => Log.Info("Tiara changed!", this);
-    public void ChangeNecklace(int index) => Log.Info("Necklace changed!", this);
-    public void ChangeEarrings(int index) => Log.Info("Earrings changed!", this);
 
     public void DestroyClothes() { }
 

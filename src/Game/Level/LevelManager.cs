@@ -80,7 +80,7 @@ public sealed partial class LevelManager : Behaviour
             road.LocalScale = new Vector3(s.X, s.Y, size);
         }
 
-        finishLineZ = (size + 1f) * 10f + GlobalValues.pointAdd;
+        finishLineZ = (size + 1f) * 10f + ValidPointAdd(GlobalValues.pointAdd);
         if (finishLine is not null) finishLine.Position = new Vector3(0f, -0.26f, finishLineZ);
 
         for (int i = 0; i < size; i++)
@@ -103,6 +103,21 @@ public sealed partial class LevelManager : Behaviour
         ObjectsToShow(PentObj, refrencepents);
         ObjectsToShow(shirtsObj, refrenceshirts);
         ObjectsToShow(shoesObj, refrenceshoes);
+    }
+
+    /// <summary>
+    /// The most extra finish distance a level is built with: normal play adds 2 a level, so this is about 500 levels
+    /// passed. At level 18 it adds some 400 coins, built in about half a second with the frame still well within
+    /// budget; a stored value is outside data, and without a bound one number could make the build endless.
+    /// </summary>
+    public const int MaxPointAdd = 1000;
+
+    /// <summary>A negative stored "pointAdd" counts as 0; one above <see cref="MaxPointAdd"/> is clamped (logged once per build).</summary>
+    int ValidPointAdd(int stored)
+    {
+        int add = Math.Clamp(stored, 0, MaxPointAdd);
+        if (add != stored) Log.Warning($"Stored pointAdd {stored} is outside 0..{MaxPointAdd}; building with {add}.", this);
+        return add;
     }
 
     /// <summary>A stored level outside the size table builds the nearest level in it instead.</summary>

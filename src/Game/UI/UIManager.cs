@@ -191,8 +191,9 @@ public sealed class UIManager : Behaviour
         int next = GlobalValues.levelValue + 1;
         if (next > LastLevel) next = GameRandom.Range(0, LastLevel);
         GlobalValues.levelValue = next;
-        int add = GlobalValues.pointAdd;
-        GlobalValues.pointAdd = add == 0 ? 1 : add + 2;
+        // Kept within what a level is built with, so no stored value can overflow or grow past it.
+        int add = Math.Clamp(GlobalValues.pointAdd, 0, LevelManager.MaxPointAdd);
+        GlobalValues.pointAdd = add == 0 ? 1 : Math.Min(add + 2, LevelManager.MaxPointAdd);
         // Nothing else counts the levels the player has passed; the HUD's label shows this number.
         int current = Preferences.GetInt("CurrentLevel", 1);
         Preferences.SetInt("CurrentLevel", current >= int.MaxValue ? current : current + 1);

@@ -15,11 +15,21 @@ public sealed class InputScriptTests
     [InlineData("1 scroll NaN", 1, "not a number")]
     [InlineData("1 key-down A,B", 1, "unknown key")]   // not the combination of two keys
     [InlineData("1 key-down A,A", 1, "unknown key")]
+    [InlineData("1 key-down W\n5\0 key-up W", 2, "U+0000")]       // the number parser would skip a trailing NUL
+    [InlineData("5 key-down\u0007W", 1, "U+0007")]
+    [InlineData("5 key-down W # bell\u001b", 1, "U+001B")]         // not even in a comment
     public void Malformed_lines_name_their_line(string text, int line, string fragment)
     {
         var ex = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));
         Assert.Equal(line, ex.Line);
         Assert.Contains(fragment, ex.Message);
+    }
+
+    [Fact]
+    public void Tabs_and_windows_line_ends_are_blanks()
+    {
+        var script = InputScript.Parse("1\tkey-down W\r\n2 key-up\tW\r\n");
+        Assert.Equal([Key.W, Key.W], script.Events.Select(e => e.Key));
     }
 
     [Fact]

@@ -195,4 +195,82 @@ public sealed class DressUpLogicTests
         Assert.True(SceneObject.Find("Sparkle")!.GetComponent<ParticleEmitter>()!.ParticleCount > 0);
         Assert.Empty(sim.Log.Errors);
     }
+
+    public static TheoryData<string, string, string> BodyAndJewellery => new()
+    {
+        // category, item button, what must change on the girl ("material=colour index" or "jewel")
+        { "Skin", "Skin 5", "Skin=4" },
+        { "Bikini", "Bikini 3", "Leotard=2" },
+        { "Hair", "Hair 3", "Hair=2" },
+        { "Eyes", "Eyes 5", "Eye=4" },
+        { "Tiara", "Tiara Silver", "Tiaras" },
+        { "Necklace", "Heart Pendant", "Necklaces" },
+        { "Earrings", "Gold Hoops", "Earrings" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BodyAndJewellery))]
+    public void Every_body_and_jewellery_category_opens_alone_and_changes_the_girl(string category, string item, string change)
+    {
+        using var sim = Simulation.StartScene(GameContent.BuildList(), "DressUp", dt: 1f / 60f);
+        sim.Frame();
+        var girl = SceneObject.Find("Girl")!;
+        // Open a category of the shared number first, so the tidy-up has something to slide out.
+        SceneObject.Find("Dress Up Canvas/Glasses Button")!.GetComponent<UiButton>()!.Click();
+        sim.Seconds(0.5f);
+        SceneObject.Find($"Dress Up Canvas/{category} Button")!.GetComponent<UiButton>()!.Click();
+        sim.Seconds(0.5f);
+        var canvas = SceneObject.Find("Dress Up Canvas")!.Transform;
+        var inView = Enumerable.Range(0, canvas.ChildCount).Select(i => canvas.GetChild(i))
+            .Where(t => t.Owner.Name.EndsWith(" Panel", StringComparison.Ordinal) && MathF.Abs(t.LocalPosition.X - 330f) < 1f)
+            .Select(t => t.Owner.Name).ToArray();
+        Assert.Equal([category + " Panel"], inView);
+        Assert.Equal(1f, SceneObject.Find($"Dress Up Canvas/{category} Button")!.GetComponent<UiImage>()!.Color.W);
+
+        var button = SceneObject.Find($"Dress Up Canvas/{category} Panel/Items/{item}")!.GetComponent<UiButton>()!;
+        if (change.Contains('='))
+        {
+            var (material, index) = (change.Split('=')[0], int.Parse(change.Split('=')[1]));
+            var m = GirlAccessories.BodyMaterial(girl, material)!;
+            var before = m.Color;
+            button.Click();
+            var palette = material switch { "Skin" => GirlAccessories.SkinTones, "Leotard" => GirlAccessories.BikiniColors, "Hair" => GirlAccessories.HairColors, _ => GirlAccessories.EyeColors };
+            Assert.Equal(palette[index], m.Color);
+            Assert.NotEqual(before, m.Color);
+            var model = girl.GetComponent<GirlModel>()!;
+            if (category == "Bikini") Assert.Equal((null, null), (model.Worn(ClothingKind.Shirt), model.Worn(ClothingKind.Pant)));
+            else Assert.NotNull(model.Worn(ClothingKind.Shirt));
+        }
+        else
+        {
+            var box = girl.Transform.GetComponentsInChildren<Transform>(true).First(t => t.Owner.Name == change);
+            Assert.All(Enumerable.Range(0, box.ChildCount), i => Assert.False(box.GetChild(i).Owner.ActiveSelf));
+            button.Click();
+            Assert.Equal([item], Enumerable.Range(0, box.ChildCount).Select(box.GetChild).Where(t => t.Owner.ActiveSelf).Select(t => t.Owner.Name));
+            Assert.True(box.Find(item)!.Owner.ActiveInHierarchy);
+            SceneObject.Find($"Dress Up Canvas/{category} Panel/Items/No {category}")!.GetComponent<UiButton>()!.Click();
+            Assert.All(Enumerable.Range(0, box.ChildCount), i => Assert.False(box.GetChild(i).Owner.ActiveSelf));
+        }
+        Assert.Empty(sim.Log.Errors);
+        Assert.False(sim.Log.Contains(LogLevel.Warning, "DressUpLogic"));
+    }
+
+    [Fact]
+    public void A_colour_or_jewel_outside_the_choices_changes_nothing_and_warns()
+    {
+        using var sim = Simulation.StartScene(GameContent.BuildList(), "DressUp", dt: 1f / 60f);
+        sim.Frame();
+        var logic = SceneObject.Find("Dress Up")!.GetComponent<DressUpLogic>()!;
+        var skin = logic.skinLook!.material!;
+        var before = skin.Color;
+        logic.ChangeSkin(99);
+        logic.ChangeHair(-1);
+        Assert.Equal(before, skin.Color);
+        logic.ChangeTiara(1);
+        logic.ChangeTiara(7);                        // an index past the end takes the tiara off
+        Assert.All(Enumerable.Range(0, logic.tiaraItems!.ChildCount), i => Assert.False(logic.tiaraItems.GetChild(i).Owner.ActiveSelf));
+        Assert.True(sim.Log.Contains(LogLevel.Warning, "Skin category has no colour 99"));
+        Assert.True(sim.Log.Contains(LogLevel.Warning, "Tiara category has no item 7"));
+        Assert.True(sim.Log.Contains(LogLevel.Info, "Tiara changed!"));
+    }
 }

@@ -159,4 +159,15 @@ public sealed class LevelEndTests : HudFixture
         Assert.Equal(100, GlobalValues.coinsFinal);
         Assert.True(sim.Log.Contains(LogLevel.Warning, "not a whole number"));
     }
+
+    [Theory]
+    [InlineData(-7, 1)]
+    [InlineData(LevelManager.MaxPointAdd - 1, LevelManager.MaxPointAdd)]
+    [InlineData(int.MaxValue, LevelManager.MaxPointAdd)]
+    public void Passing_a_level_keeps_the_finish_distance_within_its_bound(int stored, int next)
+    {
+        Start(beforeLoad: () => Preferences.SetInt("pointAdd", stored));
+        NextLevel();
+        Assert.Equal(next, GlobalValues.pointAdd);
+    }
 }

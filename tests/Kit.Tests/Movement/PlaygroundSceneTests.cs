@@ -23,21 +23,21 @@ public sealed class PlaygroundSceneTests
         Assert.InRange(p.Core.belowSensorOptions.sensorHitDistance, 0f, 0.15f);
         Assert.Equal(FloorStats.Flat, p.Status.GetFloorStats());
 
-        Assert.Equal(KitPlaygroundScene.StepCount, SceneObject.FindAllWithTag("Stairs").Length);
+        Assert.Equal(KitPlaygroundScene.StepCount + KitPlaygroundScene.DropStepCount, SceneObject.FindAllWithTag("Stairs").Length);
         var platform = SceneObject.FindWithTag("Platform")!;
         Assert.Equal(KitPlaygroundScene.PlatformLayer, platform.Layer);
         Assert.True(p.Motor.advancedCollisions.enabled);
         Assert.True(p.Motor.jumping.doubleJump);
         Assert.True(p.Core.sprint.cameraFovChange);
         Assert.Equal(Layers.MaskOf(KitPlaygroundScene.PlatformLayer), p.Motor.advancedCollisions.movingPlatformsLayers);
-        Assert.Equal(4, EngineObject.FindAll<PhysicsBody>().Count(b => !b.IsKinematic));
+        Assert.Equal(5, EngineObject.FindAll<PhysicsBody>().Count(b => !b.IsKinematic));
         Assert.NotNull(SceneObject.Find(KitPlaygroundHud.HealthBarName));
         Assert.Equal(100f, SceneObject.Find(KitPlaygroundHud.HealthBarName)!.GetComponent<UiSlider>()!.Value);
         Assert.Equal(p.Core.sprint.sprintTime, SceneObject.Find(KitPlaygroundHud.StaminaBarName)!.GetComponent<UiSlider>()!.Value);
     }
 
     [Fact]
-    public void The_mouse_is_captured_while_playing_freed_by_escape_and_taken_back_by_a_click()
+    public void The_mouse_is_captured_while_playing_freed_by_the_pause_popup_and_taken_back_on_continue()
     {
         var p = MovementFixture.Playground();
         Assert.True(Input.CursorLocked);
@@ -46,8 +46,14 @@ public sealed class PlaygroundSceneTests
         Assert.False(Input.CursorLocked);
         Assert.True(Input.CursorVisible);
         p.Release(Key.Escape);
+        // A click on the popup leaves the mouse free; continuing takes it back.
         p.Press(Key.Mouse0);
+        p.Release(Key.Mouse0);
+        Assert.False(Input.CursorLocked);
+        SceneObject.Find("EscapeKeyDetector")!.GetComponent<EscapeKeyDetector>()!.ContinueDemo();
+        p.Sim.Frame();
         Assert.True(Input.CursorLocked);
+        Assert.True(TrekonInputManager.instance.readMouseAxis);
     }
 
     [Fact]

@@ -7,11 +7,12 @@ namespace Zumbalo.Content.Runner;
 /// <summary>
 /// The dress-up screen: the character on a podium at the left, a row of category buttons at the top right and a
 /// sliding panel of item buttons per category (states "Arive" and "Depart"), a sparkle on every change, and a
-/// back button to the main menu. Categories: Glasses, Dresses, Tops, Pants, Shoes.
+/// back button to the main menu. Categories: Glasses, Dresses, Tops, Pants, Shoes, and (DressUpScene.Looks.cs) Skin,
+/// Bikini, Hair, Eyes, Tiara, Necklace, Earrings.
 /// </summary>
-public static class DressUpScene
+public static partial class DressUpScene
 {
-    const float PanelShownX = 330f, PanelHiddenX = 980f;
+    const float PanelShownX = 330f, PanelHiddenX = 980f, PanelY = -96f;
 
     static readonly Vector4 Ink = new(0.36f, 0.16f, 0.45f, 1f);
 
@@ -62,6 +63,7 @@ public static class DressUpScene
                 new ItemsDataAsset { name = "Shoes", items = model.Container(ClothingKind.Shoes)!.Transform },
             ];
         });
+        WireLooks(logic, girl);
         BuildScreen(logic);
         logic.Owner.AddComponent<OpenCategoryOnStart>();
     }
@@ -95,8 +97,8 @@ public static class DressUpScene
         var canvas = UiFactory.Canvas("Dress Up Canvas");
         var root = canvas.Transform;
 
-        var title = UiFactory.Label("Title", root, Vector2.Zero, Vector2.Zero, "Dress Up", 46, TextAlign.MiddleCenter, Ink);
-        title.Rect.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(330, -14), new Vector2(420, 60));
+        var title = UiFactory.Label("Title", root, Vector2.Zero, Vector2.Zero, "Dress Up", 40, TextAlign.MiddleCenter, Ink);
+        title.Rect.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(330, -6), new Vector2(420, 48));
 
         var back = UiFactory.Button("Back", root, Vector2.Zero, Vector2.Zero, "Back", 26);
         back.Rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -20), new Vector2(130, 56));
@@ -104,7 +106,8 @@ public static class DressUpScene
         back.OnClick.AddListener(BackToMenu);
 
         var arrive = PanelGraph();
-        (string caption, ClothingKind kind, Action open)[] categories =
+        var tidy = logic.Owner.AddComponent<PanelTidy>();
+        (string caption, ClothingKind kind, Action open)[] clothes =
         [
             ("Glasses", ClothingKind.Glasses, logic.ShowSunglasses),
             ("Dresses", ClothingKind.Dress, logic.ShowDresses),
@@ -112,18 +115,12 @@ public static class DressUpScene
             ("Pants", ClothingKind.Pant, logic.ShowPants),
             ("Shoes", ClothingKind.Shoes, logic.ShowShoes),
         ];
-        for (int i = 0; i < categories.Length; i++)
+        for (int i = 0; i < clothes.Length; i++)
         {
-            var (caption, kind, open) = categories[i];
-            var button = UiFactory.Button(caption + " Button", root, new Vector2(90 + i * 118, 230), new Vector2(108, 108), "", 18);
-            var image = button.GetComponent<UiImage>()!;
-            image.Color = logic.deselectColor.ToVector4();
-            var icon = UiFactory.Image("Icon", button.Transform, new Vector2(0, 10), new Vector2(72, 72), UiColors.White, ClothingIcons.Paint(ClothingCatalog.PickUps(kind)[0]));
-            icon.RaycastTarget = false;
-            var label = UiFactory.Label("Caption", button.Transform, new Vector2(0, -40), new Vector2(108, 24), caption, 18, TextAlign.MiddleCenter, Ink);
-            button.OnClick.AddListener(open);
-
+            var (caption, kind, open) = clothes[i];
+            var image = CategoryButton(root, i, caption, ClothingIcons.Paint(ClothingCatalog.PickUps(kind)[0]), logic, tidy, open, out var button);
             var panel = ItemPanel(root, caption, kind, logic, arrive);
+            tidy.Add(panel, image, kind == ClothingKind.Glasses);
             switch (kind)
             {
                 case ClothingKind.Glasses: logic.categorySunglassesAnimator = panel; logic.categorySunglassesButton = image; break;
@@ -132,8 +129,24 @@ public static class DressUpScene
                 case ClothingKind.Pant: logic.categoryPantsAnimator = panel; logic.categoryPantsButton = image; break;
                 default: logic.categoryShoesAnimator = panel; logic.categoryShoesButton = image; break;
             }
-            _ = label;
+            _ = button;
         }
+        BuildLookCategories(root, logic, tidy, arrive, clothes.Length);
+    }
+
+    /// <summary>Category button number <paramref name="slot"/>: two rows of six at the top right.</summary>
+    static UiImage CategoryButton(Transform root, int slot, string caption, UiSprite? icon, DressUpLogic logic, PanelTidy tidy, Action open, out UiButton button)
+    {
+        var at = new Vector2(80 + (slot % 6) * 100, 258 - (slot / 6) * 102);
+        button = UiFactory.Button(caption + " Button", root, at, new Vector2(92, 92), "", 16);
+        var image = button.GetComponent<UiImage>()!;
+        image.Color = logic.deselectColor.ToVector4();
+        UiFactory.Image("Icon", button.Transform, new Vector2(0, 10), new Vector2(58, 58), UiColors.White, icon).RaycastTarget = false;
+        UiFactory.Label("Caption", button.Transform, new Vector2(0, -34), new Vector2(92, 22), caption, 16, TextAlign.MiddleCenter, Ink).RaycastTarget = false;
+        var panelOf = caption;
+        button.OnClick.AddListener(() => tidy.Opening(panelOf + " Panel"));
+        button.OnClick.AddListener(open);
+        return image;
     }
 
     static void BackToMenu() => Scenes.Load("MainMenu");
@@ -141,7 +154,7 @@ public static class DressUpScene
     /// <summary>A panel of item buttons that waits off screen ("Hidden"), slides in ("Arive") and out ("Depart").</summary>
     static AnimationController ItemPanel(Transform root, string caption, ClothingKind kind, DressUpLogic logic, StateGraph graph)
     {
-        var panel = UiFactory.Image(caption + " Panel", root, new Vector2(PanelHiddenX, -90), new Vector2(560, 420), new Vector4(1f, 1f, 1f, 0.9f));
+        var panel = UiFactory.Image(caption + " Panel", root, new Vector2(PanelHiddenX, PanelY), new Vector2(560, 420), new Vector4(1f, 1f, 1f, 0.9f));
         UiFactory.Label("Caption", panel.Transform, new Vector2(0, 180), new Vector2(520, 40), caption, 28, TextAlign.MiddleCenter, Ink);
         var grid = UiFactory.Rect("Items", panel.Transform, new Vector2(0, -20), new Vector2(540, 340));
         grid.Owner.AddComponent<UiGrid>(g => { g.CellSize = new Vector2(120, 120); g.Spacing = new Vector2(12, 12); g.Padding = new Vector4(8, 8, 8, 8); });

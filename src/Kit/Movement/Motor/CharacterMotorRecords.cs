@@ -38,6 +38,11 @@ public sealed class CharacterMotorJumping
     public int numberJumps = 2;
     public float doubleJumpBaseHeight = 1f;
     public float timeWindow = 1f;
+    /// <summary>
+    /// For jumping, ground steeper than the slope limit counts as air: no ground jump from it, and the air jumps of the
+    /// last take-off go on counting. Off by default; on, repeated jumps cannot climb a slope too steep to walk.
+    /// </summary>
+    public bool steepGroundIsAir;
     public bool jumping;
     public bool holdingJumpButton;
     public float lastStartTime;
@@ -75,6 +80,15 @@ public sealed class CharacterMotorSliding
     public float sidewaysControl = 1f;
     /// <summary>Share of input along the slope.</summary>
     public float speedControl = 0.4f;
+    /// <summary>
+    /// Slide off an edge the capsule rests on when less than <see cref="minEdgeSupport"/> of its footprint is over the
+    /// ground, instead of perching with the body past it. Off by default.
+    /// </summary>
+    public bool slideOffEdges;
+    /// <summary>Share of the footprint, 0 to 0.5, that must be over the ground to stay on an edge.</summary>
+    public float minEdgeSupport = 0.4f;
+    /// <summary>Speed in m/s at which an edge with too little support pushes the player off it.</summary>
+    public float edgeSlideSpeed = 3f;
 }
 
 /// <summary>The extra push-out passes against moving objects.</summary>

@@ -115,6 +115,7 @@ public sealed partial class TrekonCharacterMotor
         }
 
         if (MoveWithPlatform()) RememberPlatformAttachment();
+        CheckEdgeSupport();
 
         if (advancedCollisions.enabled && !advancedCollisions.useFixedUpdate) ManageProperCollisions();
         if (advancedCollisions.testCharacterFeet && !advancedCollisions.useFeetFixedUpdate) ManageProperFeetCollisions();
@@ -172,7 +173,7 @@ public sealed partial class TrekonCharacterMotor
             desired = d + projected * sliding.speedControl + (inputMoveDirection - projected) * sliding.sidewaysControl;
             desired *= sliding.slidingSpeed;
         }
-        else desired = GetDesiredHorizontalVelocity();
+        else desired = GetDesiredHorizontalVelocity() + offEdge * sliding.edgeSlideSpeed;
 
         if (movingPlatform.enabled && movingPlatform.movementTransfer == MovementTransferOnJump.PermaTransfer)
         {
@@ -249,7 +250,8 @@ public sealed partial class TrekonCharacterMotor
             j.lastButtonDownTime = -100f;
         }
         if (inputJump && canControl && !j.holdingJumpButton && now < j.internalTimeWindow) j.jumpCount++;
-        if (grounded)
+        bool jumpGround = grounded && !(j.steepGroundIsAir && groundNormal != Vector3.Zero && TooSteep());
+        if (jumpGround)
         {
             j.jumpCount = 0;
             j.internalTimeWindow = 0f;
@@ -270,7 +272,7 @@ public sealed partial class TrekonCharacterMotor
             velocity.Y = MathF.Max(velocity.Y, -movement.maxFallSpeed);
         }
 
-        if (!grounded)
+        if (!jumpGround)
         {
             bool airJump = !j.holdingJumpButton && inputJump && j.doubleJump && j.jumpCount < j.numberJumps && now < j.internalTimeWindow;
             if (!airJump) return velocity;

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Zumbalo.Engine;
+using Zumbalo.Kit;
+
+namespace Zumbalo.Content.Kit;
+
+/// <summary>
+/// The kit's front door: "KitMenu" is a splash card that opens "KitMainMenu" after a moment; the main menu loads
+/// the kit's scenes and holds the settings screen (look speed, master volume and, under advanced options, the
+/// effects and music volumes). Settings are stored at once and applied again after every scene load.
+/// </summary>
+public static partial class KitMenuScene
+{
+    public const string SceneName = "KitMenu";
+    public const string MainMenuName = "KitMainMenu";
+    public const float SplashSeconds = 1.5f;
+    public const string SettingsName = "Settings";
+    public const string SensitivitySliderName = "Sensitivity Slider";
+    public const string MasterSliderName = "Master Volume Slider";
+    public const string AdvancedName = "Advanced Options";
+    public const float MaxSensitivity = 15f;
+
+    [SceneEntry(SceneName, 145)]
+    public static void Splash(SceneBuilder b)
+    {
+        Backdrop(b);
+        b.Object("TrekonManager").AddComponent<TrekonManager>();
+        var canvas = UiFactory.Canvas("Splash");
+        var card = UiFactory.Image("Card", canvas.Transform, Vector2.Zero, new Vector2(760f, 300f), UiFactory.PanelColor);
+        UiFactory.Label("Title", card.Transform, new Vector2(0f, 50f), new Vector2(700f, 90f), "TREKON KIT", 72f, color: UiFactory.AccentColor);
+        UiFactory.Label("Subtitle", card.Transform, new Vector2(0f, -50f), new Vector2(700f, 50f), "first-person character kit", 28f);
+        b.Object("Splash Loader").AddComponent<LoadMainMenu>(l =>
+        {
+            l.timeToWait = SplashSeconds;
+            l.menuSceneName = MainMenuName;
+        });
+    }
+
+    [SceneEntry(MainMenuName, 146)]
+    public static void MainMenu(SceneBuilder b)
+    {
+        Backdrop(b);
+        b.Object("TrekonManager").AddComponent<TrekonManager>();
+        b.Object("TrekonInputManager").AddComponent<TrekonInputManager>();
+        b.Object("TrekonEventManagerv2").AddComponent<TrekonEventManagerv2>();
+        b.Object("TrekonPause").AddComponent<TrekonPause>();
+        b.Object("TrekonCursorManager").AddComponent<TrekonCursorManager>(c => c.showCursor = true);
+        b.Object("EscapeKeyDetector").AddComponent<EscapeKeyDetector>(d => { d.showPausePopup = false; d.firstSceneName = MainMenuName; });
+
+        var canvas = UiFactory.Canvas("Kit Menu");
+        var menu = UiFactory.Image("Menu", canvas.Transform, new Vector2(-330f, 0f), new Vector2(420f, 480f), UiFactory.PanelColor);
+        UiFactory.Label("Title", menu.Transform, new Vector2(0f, 185f), new Vector2(380f, 60f), "TREKON KIT", 44f, color: UiFactory.AccentColor);
+        var loader = menu.Owner.AddComponent<MenuLoadLevel>();
+        SceneButton(menu.Transform, loader, "Playground", KitPlaygroundScene.SceneName, 80f);
+        SceneButton(menu.Transform, loader, "Input lab", "KitLab", 0f);
+        var settings = Settings(canvas.Transform);
+        var settingsButton = UiFactory.Button("Settings Button", menu.Transform, new Vector2(0f, -80f), new Vector2(320f, 64f), "Settings");
+        settingsButton.OnClick.AddListener(() => settings.SetActive(!settings.ActiveSelf));
+        UiFactory.Button("Quit Button", menu.Transform, new Vector2(0f, -160f), new Vector2(320f, 64f), "Quit").OnClick.AddListener(Device.Quit);
+    }
+
+    static void SceneButton(Transform menu, MenuLoadLevel loader, string caption, string scene, float y) =>
+        UiFactory.Button(caption + " Button", menu, new Vector2(0f, y), new Vector2(320f, 64f), caption).OnClick.AddListener(() => loader.LoadLevel(scene));
+
+    static SceneObject Settings(Transform canvas)
+    {
+        var panel = UiFactory.Image(SettingsName, canvas, new Vector2(250f, 0f), new Vector2(620f, 480f), UiFactory.PanelColor);
+        UiFactory.Label("Title", panel.Transform, new Vector2(0f, 190f), new Vector2(580f, 50f), "SETTINGS", 36f);
+        SettingSlider(panel.Transform, SensitivitySliderName, "Look speed", 110f, 1f, MaxSensitivity).Owner.AddComponent<SliderSensitivity>();
+        SettingSlider(panel.Transform, MasterSliderName, "Master volume", 40f, 0f, 1f).Owner.AddComponent<SliderVolume>();
+        var toggle = UiFactory.Toggle("Advanced Toggle", panel.Transform, new Vector2(-60f, -30f), new Vector2(420f, 44f), "Advanced options", false, 24f);
+        var advanced = UiFactory.Rect(AdvancedName, panel.Transform, new Vector2(0f, -140f), new Vector2(600f, 160f));
+        AdvancedSliders(advanced.Transform);
+        toggle.Owner.AddComponent<AdvancedOptionsToggle>(a => a.ObjectToActivate = advanced.Owner);
+        return panel.Owner;
+    }
+
+    internal static UiSlider SettingSlider(Transform parent, string name, string caption, float y, float min, float max)
+    {
+        UiFactory.Label(name + " Label", parent, new Vector2(-170f, y), new Vector2(220f, 40f), caption, 24f, TextAlign.MiddleLeft);
+        return UiFactory.Slider(name, parent, new Vector2(110f, y), new Vector2(300f, 32f), min, max, min);
+    }
+
+    static partial void AdvancedSliders(Transform advanced);
+
+    // A quiet place behind the menu: sky, a floor and a light.
+    static void Backdrop(SceneBuilder b)
+    {
+        RenderSettings.SkyColor = new Color(0.25f, 0.42f, 0.7f);
+        RenderSettings.HorizonColor = new Color(0.75f, 0.8f, 0.88f);
+        RenderSettings.AmbientLight = new Color(0.4f, 0.42f, 0.48f);
+        var camera = b.Object("Menu Camera", null, new Vector3(0f, 1.6f, -6f));
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.EulerAngles = new Vector3(8f, 0f, 0f);
+        camera.AddComponent<Camera>();
+        var sun = b.Object("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        sun.AddComponent<Light>(l => { l.Kind = LightKind.Directional; l.Intensity = 0.9f; });
+        var floor = Shapes.Create(PrimitiveShape.Plane, new Material("Menu Floor") { Color = new Color(0.55f, 0.6f, 0.55f) }, "Floor");
+        floor.Transform.LocalScale = new Vector3(6f, 1f, 6f);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Zumbalo.Engine;
+using Zumbalo.Kit;
+
+namespace Zumbalo.Content.Kit;
+
+// Where the body is tried: a crouch tunnel and a crawl space, stairs up to drops of 2, 5 and 10 m, and a crate
+// that wants the push button beside the loose ones.
+public static partial class KitPlaygroundScene
+{
+    /// <summary>Crouched the capsule is 1.3 m tall, prone 1 m (a ball as wide as the player).</summary>
+    public const float CrouchHeight = 1.3f, ProneHeight = 1f;
+    /// <summary>Clear height under each slab: a crouch fits the tunnel, only prone fits the crawl space.</summary>
+    public const float TunnelClearance = 1.55f, CrawlClearance = 1.15f;
+    public const float PassageLength = 8f, PassageWidth = 2.4f;
+    /// <summary>The south (entrance) middle of each passage, at floor level.</summary>
+    public static readonly Vector3 TunnelEntrance = new(19f, 0f, -2f), CrawlEntrance = new(23f, 0f, -2f);
+    public static readonly float[] DropHeights = [2f, 5f, 10f];
+    /// <summary>Foot of the stairs up to the drops; they climb towards +X along z 25.5..28.5.</summary>
+    public static readonly Vector3 DropStairsFoot = new(-16f, 0f, 27f);
+    public const float DropLandingLength = 3f;
+    public static readonly Vector3 KeyCrateStart = new(1.5f, 0.4f, -4f);
+    public const string KeyCrateName = "Crate E";
+
+    static void BuildBodyCourse(SceneBuilder b)
+    {
+        var slab = Plain("Slab", new Color(0.45f, 0.47f, 0.52f));
+        Passage(b, "Crouch Tunnel", TunnelEntrance, TunnelClearance, slab);
+        Sign(b, "CROUCH  C", TunnelEntrance + new Vector3(0f, 0.4f, -1f));
+        Passage(b, "Crawl Space", CrawlEntrance, CrawlClearance, slab);
+        Sign(b, "PRONE  Z", CrawlEntrance + new Vector3(0f, 0.4f, -1f));
+        BuildDrops(b);
+
+        var key = Block(b, KeyCrateName, KeyCrateStart, new Vector3(0.8f), Plain("Key Crate", new Color(0.3f, 0.45f, 0.8f)));
+        key.AddComponent<PhysicsBody>(p => p.Mass = 2f);
+        // Moves only while the push button is held, and slides without the hop of a plain push.
+        key.AddComponent<TrekonObjectPushOptions>(o => { o.useKey = true; o.overridePushPower = true; o.pushPower = new Vector2(4f, 0f); });
+        Sign(b, "HOLD E", KeyCrateStart + new Vector3(0f, -0.4f, 0f), 0.35f);
+    }
+
+    /// <summary>Two side walls and a roof slab running north from <paramref name="entrance"/>.</summary>
+    static void Passage(SceneBuilder b, string name, Vector3 entrance, float clearance, Material look)
+    {
+        const float wall = 0.3f, roof = 0.3f;
+        var middle = entrance + new Vector3(0f, 0f, PassageLength / 2f);
+        float side = PassageWidth / 2f + wall / 2f;
+        Block(b, name + " West", middle + new Vector3(-side, clearance / 2f, 0f), new Vector3(wall, clearance, PassageLength), look);
+        Block(b, name + " East", middle + new Vector3(side, clearance / 2f, 0f), new Vector3(wall, clearance, PassageLength), look);
+        Block(b, name + " Roof", middle + new Vector3(0f, clearance + roof / 2f, 0f), new Vector3(PassageWidth + 2f * wall, roof, PassageLength), look);
+    }
+
+    /// <summary>Flights of stairs, each ending on a landing at the next drop's height; the south side drops to the yard.</summary>
+    static void BuildDrops(SceneBuilder b)
+    {
+        var step = Plain("Drop Stairs", new Color(0.6f, 0.62f, 0.75f));
+        var landing = Plain("Drop", new Color(0.78f, 0.5f, 0.42f));
+        float x = DropStairsFoot.X, top = 0f;
+        for (int i = 0, n = 0; i < DropHeights.Length; i++)
+        {
+            for (int k = StepsUpTo(i); k > 0; k--, n++)
+            {
+                top += StepHeight;
+                var s = Block(b, $"Drop Step {n}", new Vector3(x + StepDepth / 2f, top / 2f, DropStairsFoot.Z), new Vector3(StepDepth, top, 3f), step);
+                s.Tag = "Stairs";
+                x += StepDepth;
+            }
+            var at = DropTop(i);
+            Block(b, $"Drop {DropHeights[i]:0} m", at - new Vector3(0f, at.Y / 2f, 0f), new Vector3(DropLandingLength, at.Y, 3f), landing);
+            Sign(b, $"{DropHeights[i]:0} m", at - new Vector3(0f, 0f, 1.2f));
+            x += DropLandingLength;
+            top = at.Y;
+        }
+    }
+
+    public static int DropStepCount => (int)MathF.Round(DropHeights[^1] / StepHeight);
+
+    static int StepsUpTo(int drop) => (int)MathF.Round((DropHeights[drop] - (drop == 0 ? 0f : DropHeights[drop - 1])) / StepHeight);
+
+    /// <summary>The middle of the top of the landing of drop <paramref name="index"/> (2, 5, 10 m).</summary>
+    public static Vector3 DropTop(int index)
+    {
+        float x = DropStairsFoot.X;
+        for (int i = 0; ; i++)
+        {
+            x += StepsUpTo(i) * StepDepth;
+            if (i == index) return new Vector3(x + DropLandingLength / 2f, DropHeights[i], DropStairsFoot.Z);
+            x += DropLandingLength;
+        }
+    }
+
+    /// <summary>The playground's body: a crouch taller than prone, and landings told apart by the drop they follow.</summary>
+    static void TuneBody(SceneObject player)
+    {
+        var core = player.GetComponent<TrekonCore>()!;
+        core.crouch.height = CrouchHeight;
+        core.prone.height = ProneHeight;
+        // A hop off the 2 m drop falls about 0.5 s (a normal landing), the 5 m one 0.75 s (a high landing, no
+        // harm) and the 10 m one a second, which hurts about 10 points.
+        core.fall.fallMinimunTime = 0.6f;
+        const float slope = 1f / 0.11f;
+        core.fall.timeDamagePercent = new Curve(new CurveKey(0f, 0f), new CurveKey(0.09f, 0f, 0f, slope), new CurveKey(0.2f, 1f, slope, slope));
+    }
+}

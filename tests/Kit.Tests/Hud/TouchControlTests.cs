@@ -1,0 +1,152 @@
+using System.Numerics;
+using Zumbalo.Content.Kit;
+using Zumbalo.Engine;
+using Zumbalo.Kit.Tests.Movement;
+
+namespace Zumbalo.Kit.Tests.Hud;
+
+/// <summary>Records a key record as consumers see it in their frame step.</summary>
+public sealed class KeyProbe : Behaviour
+{
+    public Func<TrekonInputManager, TrekonKeyStatus>? pick;
+    public readonly List<string> seen = [];
+    public float horizontal, vertical, mouseX;
+
+    protected override void OnFrame()
+    {
+        var m = TrekonInputManager.instance;
+        var k = pick!(m);
+        seen.Add((k.isDown ? "D" : "") + (k.isPressed ? "P" : "") + (k.isUp ? "U" : "") is { Length: > 0 } s ? s : "-");
+        horizontal = m.HorizontalValue;
+        vertical = m.VerticalValue;
+        mouseX = m.MouseXValue;
+    }
+}
+
+public sealed class TouchControlTests
+{
+    static readonly Vector2 Centre = new(640f, 360f);
+
+    static (Simulation sim, TrekonJoystick stick, UiImage knob) Stick(JoystickType type = JoystickType.Movement, Vector2? speed = null)
+    {
+        TrekonJoystick? stick = null;
+        UiImage? knob = null;
+        var sim = Simulation.Start(b =>
+        {
+            b.Object("Input").AddComponent<TrekonInputManager>();
+            var canvas = UiFactory.Canvas("Touch");
+            var bg = UiFactory.Image("Stick", canvas.Transform, Vector2.Zero, new Vector2(200f), UiColors.White);
+            knob = UiFactory.Image("Knob", bg.Transform, Vector2.Zero, new Vector2(60f), UiColors.White);
+            knob.RaycastTarget = false;
+            stick = bg.Owner.AddComponent<TrekonJoystick>(j => { j.ImgBg = bg; j.ImgJoystick = knob; j.joystickType = type; j.speed = speed ?? Vector2.One; });
+        });
+        TrekonInputManager.instance.EnableInput();
+        sim.Frame();
+        return (sim, stick!, knob!);
+    }
+
+    [Theory]
+    [InlineData(15f, 80f, 1f, 0f, 0.4f, 6f, 32f)]          // x inside the dead band
+    [InlineData(300f, 300f, 1f, 0.70710677f, 0.70710677f, 80f, 80f)] // clamped to length 1, knob to the rim
+    [InlineData(60f, 0f, 2f, 0.6f, 0f, 24f, 0f)]           // gain 2
+    public void The_place_on_the_background_gives_the_vector_and_the_knob(float x, float y, float gain, float vx, float vz, float kx, float ky)
+    {
+        var (sim, stick, knob) = Stick(speed: new Vector2(gain));
+        using var _ = sim;
+        // A finger lands near the middle and slides to the place (it may leave the background).
+        sim.Frame(i => i.BeginTouch(1, Centre));
+        sim.Frame(i => i.MoveTouch(1, Centre + new Vector2(x, y)));
+        Assert.Equal(vx, stick.InputVector.X, 4);
+        Assert.Equal(vz, stick.InputVector.Z, 4);
+        Assert.Equal(new Vector2(kx, ky), knob.Rect.AnchoredPosition);
+        var m = TrekonInputManager.instance;
+        Assert.Equal(vx, m.HorizontalValue, 4);
+        Assert.Equal(vz, m.VerticalValue, 4);
+        Assert.Equal(vx != 0f, m.IsHorAxisActive);
+        Assert.Equal(vz != 0f, m.IsVertAxisActive);
+    }
+
+    [Fact]
+    public void A_held_still_finger_keeps_moving_the_player_and_lifting_it_stops_at_once()
+    {
+        var (sim, stick, knob) = Stick();
+        using var _ = sim;
+        var probe = new SceneObject("Probe").AddComponent<KeyProbe>(p => p.pick = m => m.verticalKey);
+        sim.Frame(i => i.BeginTouch(1, Centre + new Vector2(0f, 60f)));
+        sim.Frames(3); // no motion, so no drag events
+        Assert.Equal(0.3f, probe.vertical, 4);
+        sim.Frame(i => i.EndTouch(1));
+        Assert.Equal(0f, probe.vertical);
+        Assert.Equal(Vector2.Zero, knob.Rect.AnchoredPosition);
+        sim.Frame();
+        // Down in the press frame, held after, up in the release frame, then clear.
+        Assert.Equal(["D P", "P", "P", "P", "U", "-"], probe.seen.Select(s => s == "DP" ? "D P" : s));
+    }
+
+    [Fact]
+    public void Mouse_drag_and_a_touch_drive_two_sticks_at_once()
+    {
+        var p = MovementFixture.Flat(more: _ => KitTouchControls.Build());
+        var look = SceneObject.Find(KitTouchControls.LookStickName)!.GetComponent<TrekonJoystick>()!;
+        var probe = new SceneObject("Probe").AddComponent<KeyProbe>(k => k.pick = m => m.verticalKey);
+        var move = KitTouchControls.StickInset;
+        var lookAt = new Vector2(1280f - KitTouchControls.StickInset.X, KitTouchControls.StickInset.Y);
+        float startYaw = p.Object.Transform.EulerAngles.Y;
+        p.Sim.Frame(i => i.PointerDown(move));
+        p.Sim.Frame(i => i.MovePointer(move + new Vector2(0f, 100f)));
+        p.Sim.Frame(i => i.BeginTouch(1, lookAt + new Vector2(100f, 0f)));
+        p.Seconds(1f);
+        Assert.Equal(100f / KitTouchControls.StickSize, probe.vertical, 3);
+        Assert.True(probe.mouseX > 0.2f);
+        Assert.True(new Vector2(p.Position.X, p.Position.Z).Length() > 0.6f, $"walked to {p.Position}");
+        Assert.True(MathF.Abs(startYaw - p.Object.Transform.EulerAngles.Y) > 10f, $"yaw {startYaw} -> {p.Object.Transform.EulerAngles.Y}");
+        p.Sim.Frame(i => { i.PointerUp(); i.EndTouch(1); });
+        Assert.Equal(0f, probe.vertical);
+        Assert.Equal(0f, probe.mouseX);
+        Assert.False(look.IsHeld);
+    }
+
+    static (Player p, TrekonMobileButton jump, TrekonMobileButton crouch) Buttons()
+    {
+        var p = MovementFixture.Flat(more: _ => KitTouchControls.Build());
+        TrekonMobileButton Find(string n) => SceneObject.Find(n + " Button")!.GetComponent<TrekonMobileButton>()!;
+        return (p, Find("Jump"), Find("Crouch"));
+    }
+
+    static Vector2 ScreenOf(TrekonMobileButton b)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        b.GetComponent<UiRect>()!.GetWorldCorners(c);
+        return (new Vector2(c[0].X, c[0].Y) + new Vector2(c[2].X, c[2].Y)) / 2f;
+    }
+
+    [Fact]
+    public void A_touch_button_reads_down_held_and_up_like_a_key_and_a_second_finger_is_ignored_while_held()
+    {
+        var (p, jump, _) = Buttons();
+        var probe = new SceneObject("Probe").AddComponent<KeyProbe>(k => k.pick = m => m.jumpKey);
+        var at = ScreenOf(jump);
+        p.Sim.Frame(i => i.BeginTouch(1, at));
+        p.Sim.Frame(i => i.BeginTouch(2, at));
+        p.Sim.Frame();
+        p.Sim.Frame(i => i.EndTouch(1));
+        p.Sim.Frame();
+        Assert.Equal(["DP", "P", "P", "U", "-"], probe.seen);
+        Assert.True(p.Messages.jumps >= 1);
+    }
+
+    [Fact]
+    public void A_toggle_style_crouch_button_shows_the_posture_whatever_set_it()
+    {
+        var (p, _, crouch) = Buttons();
+        Assert.False(crouch.isSustained);
+        var image = crouch.GetComponent<UiImage>()!;
+        Assert.Equal(crouch.offColor, image.Color);
+        p.Press(Key.C);
+        p.Release(Key.C);
+        p.Seconds(1f);
+        Assert.True(p.Status.isCrouched);
+        Assert.True(crouch.IsButtonOn());
+        Assert.Equal(crouch.onColor, image.Color);
+    }
+}
