@@ -62,7 +62,8 @@ public static partial class KitMenuScene
     static void SceneButton(Transform menu, MenuLoadLevel loader, string caption, string scene, float y) =>
         UiFactory.Button(caption + " Button", menu, new Vector2(0f, y), new Vector2(320f, 64f), caption).OnClick.AddListener(() => loader.LoadLevel(scene));
 
-    static SceneObject Settings(Transform canvas)
+    /// <summary>The settings screen; the menu and the pause popup both show it.</summary>
+    internal static SceneObject Settings(Transform canvas)
     {
         var panel = UiFactory.Image(SettingsName, canvas, new Vector2(250f, 0f), new Vector2(620f, 480f), UiFactory.PanelColor);
         UiFactory.Label("Title", panel.Transform, new Vector2(0f, 190f), new Vector2(580f, 50f), "SETTINGS", 36f);

@@ -68,6 +68,7 @@ public static partial class HudBuilder
         starter.Menus = menu;
 
         foreach (var screen in new[] { win, lose, settings }) screen.SetActive(false);
+        AddKeys(canvas.Owner, manager);
         return new LevelHud
         {
             Manager = manager, Starter = starter, Settings = sound, CoinText = coinText, CourseText = course, AdvertNotice = advertNotice, ShareNotice = shareNotice,

@@ -193,6 +193,7 @@ public sealed partial class TrekonCharacterMotor
 
         float maxChange = GetMaxAcceleration(grounded) * Time.Delta;
         var change = Vectors.ClampMagnitude(desired - velocity, maxChange);
+        if (!grounded && movement.maxAirBraking >= 0f) change = LimitAirBraking(change, velocity);
 
         if (grounded)
         {
@@ -201,6 +202,16 @@ public sealed partial class TrekonCharacterMotor
             return velocity;
         }
         return canControl ? velocity + change : velocity;
+    }
+
+    Vector3 LimitAirBraking(Vector3 change, Vector3 velocity)
+    {
+        var h = new Vector3(velocity.X, 0f, velocity.Z);
+        float speed = h.Length();
+        if (speed <= 0f) return change;
+        var along = h / speed;
+        float slowing = -Vector3.Dot(change, along), limit = movement.maxAirBraking * Time.Delta;
+        return slowing > limit ? change + along * (slowing - limit) : change;
     }
 
     static Vector3 AdjustGroundVelocityToNormal(Vector3 hVelocity, Vector3 normal)
