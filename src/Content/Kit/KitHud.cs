@@ -69,7 +69,7 @@ public static class KitHud
     static void Heading(SceneObject compass, RectF? at = null) =>
         compass.AddComponent<TrekonCompassText>(t => t.position = at ?? HeadingRect);
 
-    // A dark dial lying flat with a red needle to its +Z edge and a light one behind, small enough to hold.
+    // A dark dial lying flat with a red needle to its −Z edge (forward once held turned round) and a light one behind.
     static void Compass3DModel(Transform parent)
     {
         var dial = new Material("Compass 3D Dial") { Color = new Color(0.12f, 0.14f, 0.18f) };
@@ -78,8 +78,8 @@ public static class KitHud
         var rim = new Material("Compass 3D Rim") { Color = new Color(0.75f, 0.6f, 0.3f) };
         Piece(PrimitiveShape.Cylinder, rim, "Rim", parent, Vector3.Zero, new Vector3(0.26f, 0.012f, 0.26f));
         Piece(PrimitiveShape.Cylinder, dial, "Face", parent, new Vector3(0f, 0.008f, 0f), new Vector3(0.23f, 0.01f, 0.23f));
-        Piece(PrimitiveShape.Cube, red, "North Half", parent, new Vector3(0f, 0.02f, 0.05f), new Vector3(0.022f, 0.008f, 0.1f));
-        Piece(PrimitiveShape.Cube, light, "South Half", parent, new Vector3(0f, 0.02f, -0.05f), new Vector3(0.022f, 0.008f, 0.1f));
+        Piece(PrimitiveShape.Cube, red, "North Half", parent, new Vector3(0f, 0.02f, -0.05f), new Vector3(0.022f, 0.008f, 0.1f));
+        Piece(PrimitiveShape.Cube, light, "South Half", parent, new Vector3(0f, 0.02f, 0.05f), new Vector3(0.022f, 0.008f, 0.1f));
     }
 
     static void Piece(PrimitiveShape shape, Material m, string name, Transform parent, Vector3 at, Vector3 scale)
