@@ -58,10 +58,13 @@ public sealed partial class TrekonCharacterMotor
         var offset = velocity * dt;
         float pushDownOffset = MathF.Max(controller.StepOffset, new Vector2(offset.X, offset.Z).Length());
         if (grounded) offset -= pushDownOffset * Vector3.UnitY;
+        // Held on a low platform's front edge: no push-down onto the floor it is sliding in over.
+        if (grounded && heldByLowPlatform && offset.Y < 0f) offset.Y = 0f;
 
         movingPlatform.hitPlatform = null;
         groundNormal = Vector3.Zero;
         movement.collisionFlags = GuardedMove(offset);
+        if (heldByLowPlatform && groundNormal == Vector3.Zero) groundNormal = Vector3.UnitY;
         movement.lastHitPoint = movement.hitPoint;
         lastGroundNormal = groundNormal;
 
