@@ -150,3 +150,54 @@ public sealed class TouchControlTests
         Assert.Equal(crouch.onColor, image.Color);
     }
 }
+
+public sealed class TouchSwitchTests
+{
+    [Fact]
+    public void The_first_real_touch_shows_the_controls_and_frees_the_mouse_and_T_switches_them()
+    {
+        var p = MovementFixture.Playground();
+        Assert.Null(SceneObject.Find(KitTouchControls.CanvasName));
+        // The mouse counts as touch 0 while pressed: that is no touch screen.
+        p.Press(Key.Mouse0);
+        p.Release(Key.Mouse0);
+        Assert.Null(SceneObject.Find(KitTouchControls.CanvasName));
+
+        p.Sim.Frame(i => i.BeginTouch(1, new Vector2(640f, 500f)));
+        p.Sim.Frame(i => i.EndTouch(1));
+        Assert.NotNull(SceneObject.Find(KitTouchControls.CanvasName));
+        Assert.False(Input.CursorLocked);
+        Assert.False(TrekonInputManager.instance.readMouseAxis);
+        // While they show, a click is for them, not for capturing the mouse.
+        p.Press(Key.Mouse0);
+        p.Release(Key.Mouse0);
+        Assert.False(Input.CursorLocked);
+
+        p.Press(KitTouchControlsSwitch.ToggleKey);
+        p.Release(KitTouchControlsSwitch.ToggleKey);
+        Assert.Null(SceneObject.Find(KitTouchControls.CanvasName));
+        p.Press(Key.Mouse0);
+        Assert.True(Input.CursorLocked);
+        Assert.True(TrekonInputManager.instance.readMouseAxis);
+    }
+}
+
+public sealed class KeyPanelTests
+{
+    [Fact]
+    public void F1_slides_the_key_panel_to_its_anchor_and_back_over_its_move_time()
+    {
+        var p = MovementFixture.Flat(more: _ => KitHud.Widgets(null));
+        var panel = SceneObject.Find("Keys Panel")!.Transform;
+        var anchor = SceneObject.Find("Keys Anchor")!.Transform;
+        var hidden = panel.LocalPosition;
+        p.Press(Key.F1);
+        p.Release(Key.F1);
+        Assert.NotEqual(hidden, panel.LocalPosition);
+        p.Seconds(0.5f);
+        Assert.True(Vector3.Distance(anchor.LocalPosition, panel.LocalPosition) < 0.01f);
+        p.Press(Key.F1);
+        p.Seconds(0.6f);
+        Assert.True(Vector3.Distance(hidden, panel.LocalPosition) < 0.01f);
+    }
+}
