@@ -29,8 +29,9 @@ static class KitFeel
             var (lo, hi) = CameraSteps(dt);
             return F(lo * 100f, "0.00") + "–" + F(hi * 100f, "0.00");
         });
-        Row("jump apex, tap (m)", dt => F(JumpApex(dt, 0.05f)));
+        Row("jump apex, tap of 0.1 s (m)", dt => F(JumpApex(dt, 0.1f)));
         Row("jump apex, held (m)", dt => F(JumpApex(dt, 1.5f)));
+        Row("running jump, keys let go: speed kept in the air (%)", dt => F(RunningJumpKept(dt) * 100f, "0"));
         Row("distance walked in 2 s (m)", dt => F(Walked(dt)));
         return 0;
     }
@@ -118,6 +119,26 @@ static class KitFeel
             top = MathF.Max(top, player.Transform.Position.Y);
         }
         return top - y0;
+    }
+
+    static float RunningJumpKept(float dt)
+    {
+        var (sim, player) = Start(dt);
+        using var _ = sim;
+        var motor = player.GetComponent<TrekonCharacterMotor>()!;
+        static float Speed(TrekonCharacterMotor m) => new Vector2(m.movement.velocity.X, m.movement.velocity.Z).Length();
+        sim.Frame(i => { i.PressKey(Key.W); i.PressKey(Key.LeftShift); });
+        sim.Seconds(1f);
+        sim.Frame(i => i.PressKey(Key.Space));
+        while (motor.grounded) sim.Frame();
+        float takeOff = Speed(motor), last = takeOff;
+        sim.Frame(i => { i.ReleaseKey(Key.Space); i.ReleaseKey(Key.W); i.ReleaseKey(Key.LeftShift); });
+        while (!motor.grounded)
+        {
+            last = Speed(motor);
+            sim.Frame();
+        }
+        return last / takeOff;
     }
 
     static float Walked(float dt)

@@ -34,7 +34,12 @@ sealed unsafe class LitShader : IDisposable
         {
         #ifdef INSTANCED
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // The inverse transpose is the cofactor matrix over the determinant: three cross products instead of an
+            // inverse per vertex; only the determinant's sign survives the normalisation.
+            mat3 m = mat3(instanceTransform);
+            vec3 c0 = cross(m[1], m[2]);
+            mat3 cofactors = mat3(c0, cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = normalize(cofactors * vertexNormal) * sign(dot(m[0], c0));
             gl_Position = mvp * world;
         #else
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -99,6 +104,16 @@ sealed unsafe class LitShader : IDisposable
                 vec3 v = normalize(viewPos - fragPosition);
                 vec3 light = ambient;
                 vec3 shine = vec3(0.0);
+            #ifdef ONE_SUN
+                // The common case of one directional light, without the loop and the point and spot terms.
+                {
+                    vec3 l = -lightDirRange[0].xyz;
+                    float diffuse = max(dot(n, l), 0.0);
+                    light += lightColorCos[0].rgb * diffuse;
+                    vec3 h = normalize(l + v);
+                    shine += lightColorCos[0].rgb * pow(max(dot(n, h), 0.0), 32.0) * 0.15 * step(0.0001, diffuse);
+                }
+            #else
                 for (int i = 0; i < lightCount; i++)
                 {
                     int kind = int(lightPosType[i].w);
@@ -124,6 +139,7 @@ sealed unsafe class LitShader : IDisposable
                     vec3 h = normalize(l + v);
                     shine += lightColorCos[i].rgb * pow(max(dot(n, h), 0.0), 32.0) * 0.15 * k * step(0.0001, diffuse);
                 }
+            #endif
                 color = base.rgb * light + shine;
             }
             vec3 glow = emission.rgb;
@@ -149,19 +165,19 @@ sealed unsafe class LitShader : IDisposable
         public int UvTransform, Emission, SurfaceFlags, Ambient, ViewPos, LightCount, LightPosType, LightDirRange, LightColorCos, FogMode, FogColor, FogParams;
     }
 
-    public Variant Single { get; }
-    public Variant Instanced { get; }
+    // Compiled on first use: a software driver takes a while over each, and most scenes need only one pair.
+    Variant? single, instanced, singleSun, instancedSun;
+    bool oneSun;
 
-    public LitShader()
-    {
-        Single = Make(false);
-        Instanced = Make(true);
-    }
+    /// <summary>The variant for single draws under the lights of the last <see cref="SetFrame(FrameLighting)"/>.</summary>
+    public Variant Single => oneSun ? singleSun ??= Make(false, true) : single ??= Make(false, false);
+    public Variant Instanced => oneSun ? instancedSun ??= Make(true, true) : instanced ??= Make(true, false);
 
-    static Variant Make(bool instanced)
+    static Variant Make(bool instanced, bool oneSun)
     {
         var vs = instanced ? VertexSource.Replace("#version 330\n", "#version 330\n#define INSTANCED\n") : VertexSource;
-        var shader = Raylib.LoadShaderFromMemory(vs, FragmentSource);
+        var fs = oneSun ? FragmentSource.Replace("#version 330\n", "#version 330\n#define ONE_SUN\n") : FragmentSource;
+        var shader = Raylib.LoadShaderFromMemory(vs, fs);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("the lit shader did not compile (is OpenGL 3.3 available?)");
         shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
         shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
@@ -192,6 +208,8 @@ sealed unsafe class LitShader : IDisposable
     /// <summary>Per-frame values: lights (already in the library's space), ambient, fog and the eye.</summary>
     public void SetFrame(FrameLighting f)
     {
+        // A lone directional light (kind 0) gets the shader without the light loop.
+        oneSun = f.LightCount == 1 && f.PosType[0].W == 0f;
         SetFrame(Single, f);
         SetFrame(Instanced, f);
     }
@@ -214,8 +232,9 @@ sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        foreach (var v in (Variant[])[Single, Instanced])
+        foreach (var v in (Variant?[])[single, instanced, singleSun, instancedSun])
         {
+            if (v is null) continue;
             Raylib.UnloadShader(v.Shader);
             Raylib.MemFree(v.Material.Maps);
         }

@@ -69,7 +69,7 @@ public static class KitHud
     static void Heading(SceneObject compass, RectF? at = null) =>
         compass.AddComponent<TrekonCompassText>(t => t.position = at ?? HeadingRect);
 
-    // A dark dial lying flat with a red needle to its +Z edge and a light one behind, small enough to hold.
+    // A dark dial lying flat with a red needle to its −Z edge (forward once held turned round) and a light one behind.
     static void Compass3DModel(Transform parent)
     {
         var dial = new Material("Compass 3D Dial") { Color = new Color(0.12f, 0.14f, 0.18f) };
@@ -78,8 +78,8 @@ public static class KitHud
         var rim = new Material("Compass 3D Rim") { Color = new Color(0.75f, 0.6f, 0.3f) };
         Piece(PrimitiveShape.Cylinder, rim, "Rim", parent, Vector3.Zero, new Vector3(0.26f, 0.012f, 0.26f));
         Piece(PrimitiveShape.Cylinder, dial, "Face", parent, new Vector3(0f, 0.008f, 0f), new Vector3(0.23f, 0.01f, 0.23f));
-        Piece(PrimitiveShape.Cube, red, "North Half", parent, new Vector3(0f, 0.02f, 0.05f), new Vector3(0.022f, 0.008f, 0.1f));
-        Piece(PrimitiveShape.Cube, light, "South Half", parent, new Vector3(0f, 0.02f, -0.05f), new Vector3(0.022f, 0.008f, 0.1f));
+        Piece(PrimitiveShape.Cube, red, "North Half", parent, new Vector3(0f, 0.02f, -0.05f), new Vector3(0.022f, 0.008f, 0.1f));
+        Piece(PrimitiveShape.Cube, light, "South Half", parent, new Vector3(0f, 0.02f, 0.05f), new Vector3(0.022f, 0.008f, 0.1f));
     }
 
     static void Piece(PrimitiveShape shape, Material m, string name, Transform parent, Vector3 at, Vector3 scale)
@@ -114,11 +114,11 @@ public static class KitHud
 
     static void KeyPanel(Transform canvas)
     {
-        const float width = 300f, height = 300f;
+        const float width = 300f, height = 230f;
         var anchor = UiFactory.Rect("Keys Anchor", canvas, Vector2.Zero, new Vector2(width, height));
-        anchor.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, -40f), new Vector2(width, height));
+        anchor.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, -75f), new Vector2(width, height));
         var panel = UiFactory.Image("Keys Panel", canvas, Vector2.Zero, Vector2.Zero, new Vector4(0.08f, 0.09f, 0.12f, 0.85f));
-        panel.Rect.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-width - 40f, -40f), new Vector2(width, height));
+        panel.Rect.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-width - 40f, -75f), new Vector2(width, height));
         var text = UiFactory.Label("Keys", panel.Transform, Vector2.Zero, Vector2.Zero, KeyList, 18f, TextAlign.UpperLeft);
         text.Rect.Stretch(14f);
         canvas.Owner.AddComponent<TrekonSpecialKeyPanel>(p =>

@@ -1,4 +1,5 @@
 using Zumbalo.Engine;
+using Zumbalo.Kit;
 
 namespace Zumbalo.Content.Kit;
 
@@ -9,7 +10,7 @@ public static partial class KitMenuScene
 
     static partial void AdvancedSliders(Transform advanced)
     {
-        SettingSlider(advanced, EffectsSliderName, "Effects volume", 40f, 0f, 1f);
-        SettingSlider(advanced, MusicSliderName, "Music volume", -30f, 0f, 1f);
+        SettingSlider(advanced, EffectsSliderName, "Effects volume", 40f, 0f, 1f).Owner.AddComponent<SliderVolumeAdvanced>(s => s.volumeType = VolumeType.FX);
+        SettingSlider(advanced, MusicSliderName, "Music volume", -30f, 0f, 1f).Owner.AddComponent<SliderVolumeAdvanced>(s => s.volumeType = VolumeType.Music);
     }
 }

@@ -48,6 +48,8 @@ public static partial class KitMenuScene
         b.Object("EscapeKeyDetector").AddComponent<EscapeKeyDetector>(d => { d.showPausePopup = false; d.firstSceneName = MainMenuName; });
 
         var canvas = UiFactory.Canvas("Kit Menu");
+        // Two panels side by side: fit the width, so a narrow or square window still shows both.
+        canvas.MatchWidthOrHeight = 0f;
         var menu = UiFactory.Image("Menu", canvas.Transform, new Vector2(-330f, 0f), new Vector2(420f, 480f), UiFactory.PanelColor);
         UiFactory.Label("Title", menu.Transform, new Vector2(0f, 185f), new Vector2(380f, 60f), "TREKON KIT", 44f, color: UiFactory.AccentColor);
         var loader = menu.Owner.AddComponent<MenuLoadLevel>();
@@ -62,7 +64,8 @@ public static partial class KitMenuScene
     static void SceneButton(Transform menu, MenuLoadLevel loader, string caption, string scene, float y) =>
         UiFactory.Button(caption + " Button", menu, new Vector2(0f, y), new Vector2(320f, 64f), caption).OnClick.AddListener(() => loader.LoadLevel(scene));
 
-    static SceneObject Settings(Transform canvas)
+    /// <summary>The settings screen; the menu and the pause popup both show it.</summary>
+    internal static SceneObject Settings(Transform canvas)
     {
         var panel = UiFactory.Image(SettingsName, canvas, new Vector2(250f, 0f), new Vector2(620f, 480f), UiFactory.PanelColor);
         UiFactory.Label("Title", panel.Transform, new Vector2(0f, 190f), new Vector2(580f, 50f), "SETTINGS", 36f);
@@ -78,7 +81,10 @@ public static partial class KitMenuScene
     internal static UiSlider SettingSlider(Transform parent, string name, string caption, float y, float min, float max)
     {
         UiFactory.Label(name + " Label", parent, new Vector2(-170f, y), new Vector2(220f, 40f), caption, 24f, TextAlign.MiddleLeft);
-        return UiFactory.Slider(name, parent, new Vector2(110f, y), new Vector2(300f, 32f), min, max, min);
+        var slider = UiFactory.Slider(name, parent, new Vector2(90f, y), new Vector2(260f, 32f), min, max, min);
+        var readout = UiFactory.Label(name + " Value", parent, new Vector2(262f, y), new Vector2(70f, 40f), "", 22f, TextAlign.MiddleRight);
+        readout.Owner.AddComponent<KitSliderReadout>(r => { r.slider = slider; r.label = readout; });
+        return slider;
     }
 
     static partial void AdvancedSliders(Transform advanced);

@@ -17,18 +17,23 @@ public static class KitPauseMenu
     {
         b.Object("TrekonCursorManager").AddComponent<TrekonCursorManager>();
         var canvas = UiFactory.Canvas("Pause Menu", sortOrder: 50);
+        // Two panels side by side: fit the width, so a narrow or square window still shows both.
+        canvas.MatchWidthOrHeight = 0f;
         var popup = UiFactory.Image(PopupName, canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector4(0.02f, 0.03f, 0.05f, 0.6f));
         popup.Rect.Stretch(0f);
-        var panel = UiFactory.Image("Panel", popup.Transform, Vector2.Zero, new Vector2(420f, 360f), UiFactory.PanelColor);
-        UiFactory.Label("Title", panel.Transform, new Vector2(0f, 130f), new Vector2(380f, 60f), "PAUSED", 40f);
+        var panel = UiFactory.Image("Panel", popup.Transform, new Vector2(-330f, 0f), new Vector2(420f, 440f), UiFactory.PanelColor);
+        UiFactory.Label("Title", panel.Transform, new Vector2(0f, 170f), new Vector2(380f, 60f), "PAUSED", 40f);
         var detector = b.Object("EscapeKeyDetector").AddComponent<EscapeKeyDetector>(d =>
         {
             d.pausePopup = popup.Owner;
             d.firstSceneName = firstScene;
         });
-        UiFactory.Button("Continue", panel.Transform, new Vector2(0f, 40f), new Vector2(300f, 60f), "Continue").OnClick.AddListener(detector.ContinueDemo);
-        UiFactory.Button("Restart", panel.Transform, new Vector2(0f, -35f), new Vector2(300f, 60f), "Restart").OnClick.AddListener(detector.ReloadCurrentScene);
-        UiFactory.Button("Kit Menu", panel.Transform, new Vector2(0f, -110f), new Vector2(300f, 60f), "Kit menu").OnClick.AddListener(detector.LoadMainMenu);
+        UiFactory.Button("Continue", panel.Transform, new Vector2(0f, 80f), new Vector2(300f, 60f), "Continue").OnClick.AddListener(detector.ContinueDemo);
+        var settings = KitMenuScene.Settings(popup.Transform);
+        settings.SetActive(false);
+        UiFactory.Button("Settings Button", panel.Transform, new Vector2(0f, 5f), new Vector2(300f, 60f), "Settings").OnClick.AddListener(() => settings.SetActive(!settings.ActiveSelf));
+        UiFactory.Button("Restart", panel.Transform, new Vector2(0f, -70f), new Vector2(300f, 60f), "Restart").OnClick.AddListener(detector.ReloadCurrentScene);
+        UiFactory.Button("Kit Menu", panel.Transform, new Vector2(0f, -145f), new Vector2(300f, 60f), "Kit menu").OnClick.AddListener(detector.LoadMainMenu);
         popup.Owner.SetActive(false);
         return detector;
     }
@@ -60,7 +65,7 @@ public static class KitPauseMenu
             count.Text = presses == 1 ? "pressed once" : $"pressed {presses} times";
             text.Color = presses % 2 == 0 ? Color.White : new Color(1f, 0.85f, 0.3f);
         });
-        o.AddComponent<TrekonUIButtonInteraction>();
+        o.AddComponent<TrekonUIButtonInteraction>(i => i.fxSound = TrekonKitSounds.Get(KitSound.Catch));
         return o;
     }
 }

@@ -23,7 +23,7 @@ public static partial class KitPlaygroundScene
         var touch = KitTouchControls.Build();
         touch.Owner.SetActive(false);
         b.Object("Touch Controls Switch").AddComponent<KitTouchControlsSwitch>(s => s.controls = touch.Owner);
-        KitPauseMenu.Build(b, KitMenuScene.SceneName);
+        KitPauseMenu.Build(b, KitMenuScene.MainMenuName);
         KitPauseMenu.WorldButton(b, WorldButtonAt).Transform.Rotation = Rotations.Euler(0f, WorldButtonYaw, 0f);
     }
 }

@@ -25,7 +25,10 @@ public sealed unsafe class DesktopAudio : IDesktopLayer
 
         system = world.GetSystem<AudioSystem>();
         system.AddSink(ring);
-        Raylib.InitAudioDevice();
+        // Without a sound card the libraries below print dozens of lines; the warning below says it once.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        QuietNativeErrors.Run(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         deviceOpen = Raylib.IsAudioDeviceReady();
         if (!deviceOpen)
         {

@@ -8,7 +8,7 @@ namespace Zumbalo.Engine;
 /// A trigger stays set until a transition that tests it fires or <see cref="ResetTrigger"/> clears it.
 /// While a cross-fade runs no transition is taken; <see cref="Play(string)"/> and <see cref="CrossFade"/> always act.</para>
 /// </summary>
-public sealed partial class AnimationController : Behaviour, IAnimated
+public sealed partial class AnimationController : AnimatedBehaviour
 {
     const int MaxLayers = 4;
 
@@ -45,18 +45,6 @@ public sealed partial class AnimationController : Behaviour, IAnimated
 
     /// <summary>Multiplies the rate of every state and of cross-fades. Default 1; 0 holds the pose.</summary>
     public float Speed { get; set; } = 1f;
-
-    int systemIndex = -1;
-    ref int IAnimated.SystemIndex => ref systemIndex;
-
-    internal override void EngineActivate() => World.Current.GetSystem<AnimationSystem>().Register(this);
-    internal override void EngineDeactivate() => World.Current.FindSystem<AnimationSystem>()?.Unregister(this);
-
-    internal override void ResetCopiedState()
-    {
-        base.ResetCopiedState();
-        systemIndex = -1;
-    }
 
     internal override void AfterCopy(Component source)
     {
@@ -172,7 +160,7 @@ public sealed partial class AnimationController : Behaviour, IAnimated
 
     // The frame.
 
-    void IAnimated.Advance(float delta)
+    internal override void Advance(float delta)
     {
         if (!Sync()) return;
         if (playingCount == 0)

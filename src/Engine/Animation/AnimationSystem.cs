@@ -7,14 +7,14 @@ namespace Zumbalo.Engine;
 /// </summary>
 public sealed class AnimationSystem : EngineSystem
 {
-    readonly IndexedRegistry<IAnimated> animated = new(static a => ref a.SystemIndex, 64);
+    readonly IndexedRegistry<AnimatedBehaviour> animated = new(static a => ref a.systemIndex, 64);
 
     /// <summary>Live controllers and clip players.</summary>
     public int Count => animated.Count;
 
-    internal void Register(IAnimated a) => animated.Add(a);
+    internal void Register(AnimatedBehaviour a) => animated.Add(a);
 
-    internal void Unregister(IAnimated a) => animated.Remove(a);
+    internal void Unregister(AnimatedBehaviour a) => animated.Remove(a);
 
     protected internal override void Animate(float delta)
     {
@@ -22,17 +22,9 @@ public sealed class AnimationSystem : EngineSystem
         {
             var a = animated[i];
             try { a.Advance(delta); }
-            catch (Exception ex) { Log.Exception(ex, a as Component, "Animate"); }
+            catch (Exception ex) { Log.Exception(ex, a, "Animate"); }
         }
     }
 
     protected internal override void Shutdown() => animated.Clear();
-}
-
-/// <summary>Something the animation system advances each frame.</summary>
-internal interface IAnimated
-{
-    /// <summary>Its place in the system's registry, -1 while not live.</summary>
-    ref int SystemIndex { get; }
-    void Advance(float delta);
 }

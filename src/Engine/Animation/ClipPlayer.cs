@@ -47,7 +47,7 @@ public sealed class ClipPlayback
 /// while the named clip fades in. A clip that is already playing keeps its time. A clip that wraps
 /// <see cref="ClipWrap.Once"/> poses its last frame and stops. Unknown clip names log a warning and do nothing.</para>
 /// </summary>
-public sealed class ClipPlayer : Behaviour, IAnimated
+public sealed class ClipPlayer : AnimatedBehaviour
 {
     List<ClipPlayback> clips = new(4);
     ClipPlayback[] order = new ClipPlayback[4];
@@ -61,18 +61,6 @@ public sealed class ClipPlayer : Behaviour, IAnimated
     public MotionClip? DefaultClip { get; set; }
 
     public bool PlayOnStart { get; set; } = true;
-
-    int systemIndex = -1;
-    ref int IAnimated.SystemIndex => ref systemIndex;
-
-    internal override void EngineActivate() => World.Current.GetSystem<AnimationSystem>().Register(this);
-    internal override void EngineDeactivate() => World.Current.FindSystem<AnimationSystem>()?.Unregister(this);
-
-    internal override void ResetCopiedState()
-    {
-        base.ResetCopiedState();
-        systemIndex = -1;
-    }
 
     internal override void AfterCopy(Component source)
     {
@@ -210,7 +198,7 @@ public sealed class ClipPlayer : Behaviour, IAnimated
         return w == ClipWrap.Default ? ClipWrap.Once : w;
     }
 
-    void IAnimated.Advance(float delta)
+    internal override void Advance(float delta)
     {
         if (startPending)
         {

@@ -83,13 +83,38 @@ public sealed class FrameStats
     /// <summary>Call after the last frame: closes it.</summary>
     public void RunEnded()
     {
-        if (started) Mark(Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+        if (!started) return;
+        long now = Stopwatch.GetTimestamp(), bytes = GC.GetAllocatedBytesForCurrentThread();
+        Record((now - frameStart) * 1000.0 / Stopwatch.Frequency, bytes - bytesAtStart);
+        if (cpuStarted) CpuMsPerFrame = Frames > 0 ? (ProcessCpuMs() - cpuAtSecondFrame) / Frames : 0;
         started = false;
+    }
+
+    double cpuAtSecondFrame;
+    bool cpuStarted;
+
+    /// <summary>Processor milliseconds of the whole process (all threads) a frame, after the first; 0 when unknown.</summary>
+    public double CpuMsPerFrame { get; private set; }
+
+    static double ProcessCpuMs()
+    {
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            return self.TotalProcessorTime.TotalMilliseconds;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return 0;
+        }
     }
 
     void Mark(long now, long bytes)
     {
         if (started) Record((now - frameStart) * 1000.0 / Stopwatch.Frequency, bytes - bytesAtStart);
+        // Processor time of every thread (a software renderer's too) from the second frame's start to the run's end:
+        // the work a frame takes, which a busy machine stretches less than the wall clock.
+        if (frameIndex == 1 && !cpuStarted) { cpuAtSecondFrame = ProcessCpuMs(); cpuStarted = true; }
         started = true;
         frameStart = now;
         // Read last, so the bytes of this bookkeeping fall in no frame.
@@ -140,8 +165,8 @@ public sealed class FrameStats
     {
         var c = CultureInfo.InvariantCulture;
         output.WriteLine(string.Format(c, "stats: {0}: {1} frames after the first, {2:0.0} fps", what, Frames, FramesPerSecond));
-        output.WriteLine(string.Format(c, "stats: frame ms p50 {0:0.00}  p95 {1:0.00}  p99 {2:0.00}  max {3:0.00}",
-            Percentile(0.50), Percentile(0.95), Percentile(0.99), MaxMs));
+        output.WriteLine(string.Format(c, "stats: frame ms p50 {0:0.00}  p95 {1:0.00}  p99 {2:0.00}  max {3:0.00}; processor ms a frame (all threads) {4:0.00}",
+            Percentile(0.50), Percentile(0.95), Percentile(0.99), MaxMs, CpuMsPerFrame));
         if (Frames > 0)
             output.WriteLine(string.Format(c, "stats: draw calls {0:0.0} a frame (max {1}), triangles {2:0} a frame (max {3})",
                 TotalDrawCalls / (double)Frames, MaxDrawCalls, TotalTriangles / (double)Frames, MaxTriangles));

@@ -19,7 +19,10 @@ public sealed class MeshBatch
     /// <summary>Local-to-world matrices (row-vector convention, our left-handed world) of this frame.</summary>
     public List<Matrix4x4> Transforms { get; } = new(16);
 
-    internal int lastUsed;
+    /// <summary>The nearest far side (distance to the bounds' centre plus their radius) among this frame's instances.</summary>
+    public float DepthKey { get; internal set; }
+
+    internal int lastUsed, arrival;
 }
 
 /// <summary>One transparent mesh part, drawn back to front.</summary>
@@ -43,6 +46,11 @@ public sealed class DrawList
     readonly List<Drawable> casters = new(256);
     readonly List<BlobShadow> shadows = new(256);
     readonly List<MeshBatch> stale = [];
+    // Near first, so the depth test rejects hidden pixels before they are shaded. Keyed by the far side of the bounds,
+    // so a big ground that reaches under everything is drawn after what stands on it.
+    // Ties keep the order met, so coplanar surfaces never swap from frame to frame.
+    static readonly Comparison<MeshBatch> nearToFar = static (a, b) =>
+        a.DepthKey != b.DepthKey ? a.DepthKey.CompareTo(b.DepthKey) : a.arrival.CompareTo(b.arrival);
     readonly Comparison<TransparentPart> farToNear = static (a, b) =>
         a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) : b.Distance.CompareTo(a.Distance);
     int frame;
@@ -99,10 +107,12 @@ public sealed class DrawList
                         continue;
                     }
                     if (m.CastsShadows) casters.Add(m);
-                    AddMesh(mesh, m.MaterialSlots, DrawnMatrix(m.Transform), Vector3.Distance(bounds.Center, camPos));
+                    if (mesh.Coarser is not null) mesh = mesh.ForPixels(frustum.PixelsAcross(bounds));
+                    float centre = Vector3.Distance(bounds.Center, camPos);
+                    AddMesh(mesh, m.MaterialSlots, DrawnMatrix(m.Transform), centre, centre + bounds.Extents.Length());
                     break;
                 case TerrainSurface t:
-                    AddMesh(t.SurfaceMesh, [t.SurfaceMaterial], DrawnMatrix(t.Transform), 0f);
+                    AddMesh(t.SurfaceMesh, [t.SurfaceMaterial], DrawnMatrix(t.Transform), 0f, float.MaxValue);
                     break;
                 default:
                     if (d is ParticleEmitter { ParticleCount: 0 }) continue;
@@ -118,6 +128,7 @@ public sealed class DrawList
                     break;
             }
         }
+        opaque.Sort(nearToFar);
         transparent.Sort(farToNear);
         if (shadowsOn) FindShadows();
         if (frame % 120 == 0) DropStaleBatches();
@@ -140,7 +151,7 @@ public sealed class DrawList
 
     Bounds DrawnBounds(Drawable d) => TryGetDrawnCorrection(d.Transform, out var c) ? d.Bounds.Transformed(c) : d.Bounds;
 
-    void AddMesh(Mesh mesh, ReadOnlySpan<Material?> materials, in Matrix4x4 transform, float distance)
+    void AddMesh(Mesh mesh, ReadOnlySpan<Material?> materials, in Matrix4x4 transform, float distance, float depthKey)
     {
         if (materials.Length == 0) return;
         for (int s = 0; s < mesh.SubMeshCount; s++)
@@ -163,8 +174,11 @@ public sealed class DrawList
             {
                 batch.lastUsed = frame;
                 batch.Transforms.Clear();
+                batch.DepthKey = depthKey;
+                batch.arrival = opaque.Count;
                 opaque.Add(batch);
             }
+            else if (depthKey < batch.DepthKey) batch.DepthKey = depthKey;
             batch.Transforms.Add(transform);
         }
     }
@@ -257,7 +271,7 @@ public static class ShadowGround
 readonly struct ViewVolume
 {
     readonly Vector3 pos, right, up, fwd;
-    readonly float tanX, tanY, near, far;
+    readonly float tanX, tanY, near, far, pixelsPerUnitAtOne;
 
     public ViewVolume(Camera c, in Matrix4x4 pose)
     {
@@ -269,6 +283,17 @@ readonly struct ViewVolume
         tanX = tanY * c.Aspect;
         near = c.NearClip;
         far = c.FarClip;
+        // Pixels a metre covers one metre in front of the eye: the viewport's height over the view's height there.
+        pixelsPerUnitAtOne = c.PixelRect.Height / (2f * tanY);
+    }
+
+    /// <summary>How many pixels across the bounds' enclosing sphere looks (taken at its nearest point, so never less).</summary>
+    public float PixelsAcross(Bounds b)
+    {
+        float r = b.Extents.Length();
+        float z = Vector3.Dot(b.Center - pos, fwd) - r;
+        if (z <= near) return float.PositiveInfinity;
+        return 2f * r * pixelsPerUnitAtOne / z;
     }
 
     /// <summary>False only when the bounds' enclosing sphere is wholly outside; near misses are drawn.</summary>

@@ -8,7 +8,7 @@ namespace Zumbalo.Engine;
 /// the front, as in our left-handed world. Every change bumps <see cref="Version"/>, so the drawing side re-uploads.
 /// Getters of the array properties return copies; the span views and the Set methods avoid allocation.
 /// </summary>
-public sealed class Mesh : Asset
+public sealed partial class Mesh : Asset
 {
     Vector3[] vertices = [];
     Vector3[] normals = [];

@@ -12,8 +12,34 @@ public static class PrimitiveMeshes
 {
     static readonly Mesh?[] cache = new Mesh?[6];
 
-    /// <summary>The shared mesh of a shape; do not rewrite it (use <see cref="Build"/> for a mesh of your own).</summary>
-    public static Mesh Get(PrimitiveShape shape) => cache[(int)shape] ??= Build(shape);
+    /// <summary>
+    /// The shared mesh of a shape; do not rewrite it (use <see cref="Build"/> for a mesh of your own). The round ones
+    /// carry coarser levels (<see cref="Mesh.Coarser"/>) whose outlines stay within a pixel of the full mesh's.
+    /// </summary>
+    public static Mesh Get(PrimitiveShape shape) => cache[(int)shape] ??= WithLevels(shape);
+
+    /// <summary>Side counts of the round shapes' levels, full first.</summary>
+    static readonly int[] RoundLevels = [24, 16, 10, 6];
+
+    static Mesh WithLevels(PrimitiveShape shape)
+    {
+        var full = Build(shape);
+        if (shape is not (PrimitiveShape.Sphere or PrimitiveShape.Capsule or PrimitiveShape.Cylinder)) return full;
+        var finer = full;
+        for (int i = 1; i < RoundLevels.Length; i++)
+        {
+            int n = RoundLevels[i];
+            var level = shape switch
+            {
+                PrimitiveShape.Sphere => Sphere(0.5f, n, n * 2 / 3),
+                PrimitiveShape.Capsule => Capsule(0.5f, 2f, n, Math.Max(2, n / 3)),
+                _ => Cylinder(0.5f, 2f, n),
+            };
+            finer.SetCoarser(level, Mesh.RoundOutlinePixels(n));
+            finer = level;
+        }
+        return full;
+    }
 
     public static Mesh Build(PrimitiveShape shape) => shape switch
     {

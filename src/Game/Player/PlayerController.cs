@@ -20,17 +20,33 @@ public sealed class PlayerController : Behaviour
 
     protected override void OnFrame()
     {
-        if (!TryPointerX(out float x)) return;
+        if (!TrySteer(out float n)) return;
         var gm = GameManager.instance;
         if (gm is null || !gm.gameStarted || gm.gameWon || gm.gameLost) return;
-        int width = Screen.Width;
-        if (width <= 0) return;
-
-        float n = Math.Clamp((x - width / 2) / (width * 0.5f) * 2f, -1f, 1f);
         finalPosition = limitX * n;
         float limit = MathF.Abs(limitX);
         currentPosition = Math.Clamp(currentPosition + sidewaySpeed * (Time.Delta * (finalPosition - currentPosition)), -limit, limit);
         if (player is not null) player.LocalPosition = new Vector3(currentPosition, 0f, 0f);
+    }
+
+    /// <summary>
+    /// Where to steer, -1 (left edge) to 1: from the held pointer across the screen; else from Left/Right, A/D, the
+    /// d-pad or the left stick ("Horizontal"), a key holding her to that edge and the stick aiming in proportion.
+    /// </summary>
+    static bool TrySteer(out float n)
+    {
+        n = 0f;
+        if (TryPointerX(out float x))
+        {
+            int width = Screen.Width;
+            if (width <= 0) return false;
+            n = Math.Clamp((x - width / 2) / (width * 0.5f) * 2f, -1f, 1f);
+            return true;
+        }
+        float axis = Input.GetAxisRaw("Horizontal");
+        if (axis == 0f || !float.IsFinite(axis)) return false;
+        n = Math.Clamp(axis, -1f, 1f);
+        return true;
     }
 
     /// <summary>The x of the held primary pointer: mouse button 0, or else the first finger down.</summary>

@@ -256,7 +256,7 @@ public sealed class TrekonMouseLook : Behaviour
     public void RotateFall(float angle)
     {
         // Back to level would pull the aim to the horizon on every landing.
-        rotationYOrig = rotationY;
+        KeepPitchToReturnTo();
         rotationYDest = rotationY - angle;
         i = j = 0f;
     }
@@ -264,9 +264,16 @@ public sealed class TrekonMouseLook : Behaviour
     /// <summary>Tips the view up by the angle, then returns to the pitch it had.</summary>
     public void RotateJump(float angle)
     {
-        rotationYOrig = rotationY;
+        KeepPitchToReturnTo();
         rotationYDest = rotationY + angle;
         i = j = 0f;
+    }
+
+    // A move that starts while another is under way (a landing before the jump's tip has come back) returns to
+    // where the first one started; taking the pitch of the moment would leave the view a little off each time.
+    void KeepPitchToReturnTo()
+    {
+        if (i >= 1f && j >= 1f) rotationYOrig = rotationY;
     }
 
     /// <summary>Dips the view down by the angle after a climb, then returns to level pitch.</summary>

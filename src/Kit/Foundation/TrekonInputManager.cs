@@ -69,32 +69,12 @@ public sealed class TrekonInputManager : Singletone<TrekonInputManager>
         if (isForceForwardEnabled) ForceFowardButtonPressed();
         if (isForceRunEnabled && runKey.isDown != isForceRunEnabled) { runKey.isDown = true; runKey.isPressed = true; }
 
-        PollButton("Horizontal", horizontalKey);
-        if (!isForceForwardEnabled) PollButton("Vertical", verticalKey);
-        PollButton("Jump", jumpKey);
-        PollButton("Crouch", crouchKey);
-        if (!isForceRunEnabled) PollButton("Run", runKey);
-        PollButton("Prone", proneKey);
-        PollButton("Push", pushKey);
-        PollButton("FlashLight", flashLightKey);
-        PollButton("Fly", flyKey);
-        PollButton("Rocket", rocketKey);
-        PollButton("DayLight", dayLightKey);
-        PollButton("Fire1", fire1Key);
-        PollButton("Fire2", fire2Key);
-        PollButton("Fire3", fire3Key);
-        PollKey(Key.F1, f1Key);
-        PollKey(Key.F2, f2Key);
-        PollKey(Key.F3, f3Key);
-        PollKey(Key.F4, f4Key);
-        PollKey(Key.F5, f5Key);
-        PollKey(Key.F6, f6Key);
-        PollKey(Key.F7, f7Key);
-        PollKey(Key.F8, f8Key);
-        PollKey(Key.F9, f9Key);
-        PollKey(Key.F10, f10Key);
-        PollKey(Key.F11, f11Key);
-        PollKey(Key.F12, f12Key);
+        foreach (var r in Records)
+        {
+            if ((r.Forced == Forcing.Forward && isForceForwardEnabled) || (r.Forced == Forcing.Run && isForceRunEnabled)) continue;
+            if (r.Button is { } button) PollButton(button, r.Of(this));
+            else PollKey(r.Key, r.Of(this));
+        }
 
         HorizontalValue = 0f;
         IsHorAxisActive = false;
@@ -171,45 +151,66 @@ public sealed class TrekonInputManager : Singletone<TrekonInputManager>
     /// <summary>Clears isDown, isPressed and isUp of all 26 records.</summary>
     public void ResetKeys()
     {
-        foreach (var k in AllKeys()) k.Set(false, false, false);
+        foreach (var r in Records) r.Of(this).Set(false, false, false);
     }
 
-    /// <summary>Field names of the 26 records, in the order of <see cref="AllKeys"/>.</summary>
-    public static readonly string[] KeyNames =
+    // What code can force on, so the poll leaves that record alone.
+    enum Forcing { None, Forward, Run }
+
+    /// <summary>
+    /// One of the 26 records: its field, the named button that polls it (or, for the function keys, the raw key), and
+    /// whether a touch button of that name drives it.
+    /// </summary>
+    sealed record Record(string Name, Func<TrekonInputManager, TrekonKeyStatus> Of, string? Button, Key Key = Key.None,
+        bool Touch = true, Forcing Forced = Forcing.None);
+
+    // The one table of records, in the order they are declared and polled.
+    static readonly Record[] Records =
     [
-        "horizontalKey", "verticalKey", "jumpKey", "crouchKey", "runKey", "proneKey", "pushKey", "flashLightKey",
-        "flyKey", "rocketKey", "dayLightKey", "fire1Key", "fire2Key", "fire3Key", "f1Key", "f2Key", "f3Key", "f4Key",
-        "f5Key", "f6Key", "f7Key", "f8Key", "f9Key", "f10Key", "f11Key", "f12Key",
+        new("horizontalKey", static m => m.horizontalKey, "Horizontal", Touch: false),
+        new("verticalKey", static m => m.verticalKey, "Vertical", Touch: false, Forced: Forcing.Forward),
+        new("jumpKey", static m => m.jumpKey, "Jump"),
+        new("crouchKey", static m => m.crouchKey, "Crouch"),
+        new("runKey", static m => m.runKey, "Run", Forced: Forcing.Run),
+        new("proneKey", static m => m.proneKey, "Prone"),
+        new("pushKey", static m => m.pushKey, "Push"),
+        new("flashLightKey", static m => m.flashLightKey, "FlashLight"),
+        new("flyKey", static m => m.flyKey, "Fly"),
+        new("rocketKey", static m => m.rocketKey, "Rocket"),
+        new("dayLightKey", static m => m.dayLightKey, "DayLight"),
+        new("fire1Key", static m => m.fire1Key, "Fire1"),
+        new("fire2Key", static m => m.fire2Key, "Fire2"),
+        new("fire3Key", static m => m.fire3Key, "Fire3"),
+        new("f1Key", static m => m.f1Key, null, Key.F1, Touch: false),
+        new("f2Key", static m => m.f2Key, null, Key.F2, Touch: false),
+        new("f3Key", static m => m.f3Key, null, Key.F3, Touch: false),
+        new("f4Key", static m => m.f4Key, null, Key.F4, Touch: false),
+        new("f5Key", static m => m.f5Key, null, Key.F5, Touch: false),
+        new("f6Key", static m => m.f6Key, null, Key.F6, Touch: false),
+        new("f7Key", static m => m.f7Key, null, Key.F7, Touch: false),
+        new("f8Key", static m => m.f8Key, null, Key.F8, Touch: false),
+        new("f9Key", static m => m.f9Key, null, Key.F9, Touch: false),
+        new("f10Key", static m => m.f10Key, null, Key.F10, Touch: false),
+        new("f11Key", static m => m.f11Key, null, Key.F11, Touch: false),
+        new("f12Key", static m => m.f12Key, null, Key.F12, Touch: false),
     ];
+
+    /// <summary>Field names of the 26 records, in the order of <see cref="AllKeys"/>.</summary>
+    public static readonly string[] KeyNames = [.. Records.Select(r => r.Name)];
 
     /// <summary>The 26 records in declaration order.</summary>
     public IEnumerable<TrekonKeyStatus> AllKeys()
     {
-        yield return horizontalKey; yield return verticalKey; yield return jumpKey; yield return crouchKey;
-        yield return runKey; yield return proneKey; yield return pushKey; yield return flashLightKey;
-        yield return flyKey; yield return rocketKey; yield return dayLightKey; yield return fire1Key;
-        yield return fire2Key; yield return fire3Key; yield return f1Key; yield return f2Key; yield return f3Key;
-        yield return f4Key; yield return f5Key; yield return f6Key; yield return f7Key; yield return f8Key;
-        yield return f9Key; yield return f10Key; yield return f11Key; yield return f12Key;
+        foreach (var r in Records) yield return r.Of(this);
     }
 
     /// <summary>The record a touch button of this name drives: exact names as polled, any other name the jump record.</summary>
-    public TrekonKeyStatus KeyForButtonName(string buttonName) => buttonName switch
+    public TrekonKeyStatus KeyForButtonName(string buttonName)
     {
-        "Jump" => jumpKey,
-        "Crouch" => crouchKey,
-        "Run" => runKey,
-        "Prone" => proneKey,
-        "Push" => pushKey,
-        "FlashLight" => flashLightKey,
-        "Fly" => flyKey,
-        "Rocket" => rocketKey,
-        "DayLight" => dayLightKey,
-        "Fire1" => fire1Key,
-        "Fire2" => fire2Key,
-        "Fire3" => fire3Key,
-        _ => jumpKey,
-    };
+        foreach (var r in Records)
+            if (r.Touch && r.Button == buttonName) return r.Of(this);
+        return jumpKey;
+    }
 
     public bool IsButtonDown(TrekonKeyStatus key) => key.isDown;
 

@@ -18,13 +18,16 @@ public sealed class DrawListTests
         var red = new Material("Red");
         var blue = new Material("Blue");
         var glass = new Material("Glass") { Blend = BlendMode.Transparent };
+        // One sphere mesh without coarser levels, so distance does not split its batches.
+        var sphere = PrimitiveMeshes.Build(PrimitiveShape.Sphere);
         using var sim = Simulation.Start(b =>
         {
             cam = LookingAlongZ(b);
             for (int i = 0; i < 40; i++)
             {
-                var shape = i % 2 == 0 ? PrimitiveShape.Cube : PrimitiveShape.Sphere;
-                Shapes.Create(shape, i % 4 < 2 ? red : blue).Transform.Position = new Vector3(i % 8 - 4, 0, i * 0.5f);
+                var o = Shapes.Create(i % 2 == 0 ? PrimitiveShape.Cube : PrimitiveShape.Sphere, i % 4 < 2 ? red : blue);
+                o.Transform.Position = new Vector3(i % 8 - 4, 0, i * 0.5f);
+                if (i % 2 == 1) o.GetComponent<MeshShape>()!.SharedMesh = sphere;
             }
             Shapes.Create(PrimitiveShape.Sphere, glass, "Near").Transform.Position = new Vector3(0, 0, 1);
             Shapes.Create(PrimitiveShape.Sphere, glass, "Far").Transform.Position = new Vector3(0, 0, 30);
@@ -110,5 +113,60 @@ public sealed class DrawListTests
         for (int f = 0; f < 300; f++) list.Build(registry, cam!);
         Assert.Empty(list.Opaque);
         Assert.True(list.BatchTableSize <= 2, $"{list.BatchTableSize} batches kept");
+    }
+
+    [Fact]
+    public void A_round_shape_is_drawn_with_fewer_sides_the_smaller_it_looks()
+    {
+        Camera? cam = null;
+        var paint = new Material("Paint");
+        var sphere = PrimitiveMeshes.Get(PrimitiveShape.Sphere);
+        using var sim = Simulation.Start(b =>
+        {
+            cam = LookingAlongZ(b);
+            foreach (float z in (float[])[-8f, 5f, 40f, 400f])
+                Shapes.Create(PrimitiveShape.Sphere, paint, $"At {z}").Transform.Position = new Vector3(0, 2, z);
+        });
+        var list = new DrawList();
+        list.Build(sim.World.GetSystem<RenderRegistry>(), cam!);
+        // Nearest first: the full mesh up close, then ever coarser levels, each within a pixel of the full outline.
+        var drawn = list.Opaque.OrderByDescending(batch => batch.Mesh.TriangleData(0).Length).Select(batch => batch.Mesh).ToArray();
+        Assert.Equal(4, drawn.Length);
+        Assert.Same(sphere, drawn[0]);
+        Assert.Same(sphere.Coarser, drawn[1]);
+        Assert.Null(drawn[3].Coarser);
+        Assert.All(list.Opaque, batch => Assert.Single(batch.Transforms));
+    }
+
+    [Fact]
+    public void A_coarser_level_must_keep_the_sub_meshes_and_not_lead_back()
+    {
+        var a = PrimitiveMeshes.Build(PrimitiveShape.Sphere);
+        var b = PrimitiveMeshes.Build(PrimitiveShape.Cube);
+        var twoParts = PrimitiveMeshes.Build(PrimitiveShape.Cube);
+        twoParts.SetSubMeshCount(2);
+        Assert.False(a.SetCoarser(twoParts, 50f));
+        Assert.False(a.SetCoarser(b, 0f));
+        Assert.True(a.SetCoarser(b, 50f));
+        Assert.False(b.SetCoarser(a, 20f));
+        Assert.Same(a, a.ForPixels(50f));
+        Assert.Same(b, a.ForPixels(49f));
+    }
+
+    [Fact]
+    public void Opaque_batches_go_near_to_far_with_a_ground_under_everything_last()
+    {
+        Camera? cam = null;
+        using var sim = Simulation.Start(b =>
+        {
+            cam = LookingAlongZ(b);
+            var ground = Shapes.Create(PrimitiveShape.Plane, new Material("Ground"), "Ground");
+            ground.Transform.LocalScale = new Vector3(20, 1, 20);
+            Shapes.Create(PrimitiveShape.Cube, new Material("Far"), "Far").Transform.Position = new Vector3(0, 0.5f, 40);
+            Shapes.Create(PrimitiveShape.Cube, new Material("Near"), "Near").Transform.Position = new Vector3(1, 0.5f, -4);
+        });
+        var list = new DrawList();
+        list.Build(sim.World.GetSystem<RenderRegistry>(), cam!);
+        Assert.Equal(["Near", "Far", "Ground"], list.Opaque.Select(batch => batch.Material.Name));
     }
 }

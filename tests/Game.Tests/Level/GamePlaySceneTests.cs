@@ -123,7 +123,7 @@ public sealed class GamePlaySceneTests : IDisposable
         sim.Frame();
         var manager = EngineObject.FindFirst<LevelManager>()!;
         float roadEnd = manager.road!.LocalScale.Z * 10f;
-        var surface = manager.finishLine!.Find(GamePlayScene.FinishStretch)!.Find("Stretch")!;
+        var surface = manager.finishLine!.Find(LevelLayout.FinishStretch)!.Find("Stretch")!;
         float back = surface.Position.Z - surface.LossyScale.Z / 2f;
         float front = surface.Position.Z + surface.LossyScale.Z / 2f;
         Assert.True(back <= roadEnd, $"bare ground from {roadEnd} to {back}");

@@ -109,12 +109,12 @@ sealed class RunnerAutopilot : IInputSource
     static float SafeLane(Transform hurdle)
     {
         var blocks = hurdle.Owner.GetComponentsInChildren<Block>(true);
-        if (blocks.Length == 0) return HurdleTemplates.Lanes[0];
+        if (blocks.Length == 0) return LevelLayout.Lanes[0];
         if (blocks.Length == 1)
         {
             // A platform row: any lane but the block's.
             float bx = blocks[0].Transform.Position.X;
-            return MathF.Abs(bx - HurdleTemplates.Lanes[1]) < 0.1f ? HurdleTemplates.Lanes[0] : HurdleTemplates.Lanes[1];
+            return MathF.Abs(bx - LevelLayout.Lanes[1]) < 0.1f ? LevelLayout.Lanes[0] : LevelLayout.Lanes[1];
         }
         var best = blocks[0];
         foreach (var b in blocks) if (b.startingSize < best.startingSize) best = b;

@@ -151,3 +151,46 @@ public sealed class SoundPlayerTests
         Assert.Empty(rig.Sounding());
     }
 }
+
+public sealed class RepeatingSoundTests
+{
+    /// <summary>How many times a clip started sounding over <paramref name="seconds"/>, checked every frame.</summary>
+    static int Starts(SoundRig rig, string clip, float seconds, Action? everyFrame = null)
+    {
+        int starts = 0;
+        bool was = false;
+        for (float t = 0; t < seconds; t += rig.Sim.Dt)
+        {
+            everyFrame?.Invoke();
+            rig.Sim.Frame();
+            bool now = rig.Sounding().Contains(clip);
+            if (now && !was) starts++;
+            was = now;
+        }
+        return starts;
+    }
+
+    [Fact]
+    public void Flight_wind_repeats_at_its_interval_and_the_ledge_shuffle_stops_when_the_player_does()
+    {
+        var rig = new SoundRig(dt: 0.02f);
+        rig.Sim.Seconds(0.6f);
+        var voice = rig.Voice;
+        voice.fly.airSound = SoundRig.Clip("wind", 0.1f);
+        voice.ledge.ledgeSoundWalk = SoundRig.Clip("shuffle", 1f);
+
+        // 3 s of flight at one gust every 0.75 s.
+        int gusts = Starts(rig, "wind", 3f, () => rig.Status.isFlying = true);
+        Assert.InRange(gusts, 4, 5);
+        rig.Status.isFlying = false;
+        rig.Sim.Seconds(1f);
+
+        // Shuffling along a ledge (the ledge module keeps these flags): one every 1.3 s; standing still cuts it.
+        var st = rig.Status;
+        int shuffles = Starts(rig, "shuffle", 2.8f, () => { st.isInLedge = st.isWalking = true; st.isStop = false; });
+        Assert.InRange(shuffles, 2, 3);
+        Assert.Contains("shuffle", rig.Sounding());
+        Starts(rig, "shuffle", 0.1f, () => { st.isInLedge = st.isStop = true; st.isWalking = false; });
+        Assert.DoesNotContain("shuffle", rig.Sounding());
+    }
+}

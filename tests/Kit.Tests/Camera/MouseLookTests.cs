@@ -109,6 +109,23 @@ public sealed class MouseLookTests
     }
 
     [Theory]
+    [InlineData("RotateJump", "RotateFall", 0f)]
+    [InlineData("RotateJump", "RotateFall", 10f)]
+    [InlineData("RotateFall", "RotateJump", 2f)]
+    public void A_move_started_during_another_returns_to_the_pitch_before_the_first(string first, string second, float angle)
+    {
+        using var rig = new CameraRig();
+        Look(rig, 0f, 4f);
+        rig.Sim.Seconds(2f);
+        rig.Head.SendMessage(first, 6f);
+        rig.Sim.Frames(5); // the first move is halfway out
+        Assert.NotEqual(20f, rig.Pitch, 1f);
+        rig.Head.SendMessage(second, angle);
+        rig.Sim.Seconds(2f);
+        Assert.Equal(20f, rig.Pitch, 0.05f);
+    }
+
+    [Theory]
     [InlineData(0, 10f, 10f)]
     [InlineData(4, 12f, 20f)]
     public void Vertical_look_during_a_dip_drops_the_return_and_past_a_tenth_stops_the_dip(int framesFirst, float low, float high)

@@ -153,8 +153,11 @@ public sealed class SettingsTests
         prefs.SetInt("coinsFinal", 1234);
         prefs.SetInt("levelValue", 7);
         sim.Frame();
+        TrekonSoundManager.instance.SetOriginalMusicVolume(0.05f);
         TrekonManager.instance.ResetData();
         Assert.Equal(1f, TrekonSoundManager.instance.masterVolume);
+        Assert.Equal(0.7f, TrekonSoundManager.instance.GetOriginalFXVolume());
+        Assert.Equal(0.7f, TrekonSoundManager.instance.GetOriginalMusicVolume());
         Assert.Equal(5f, TrekonManager.instance.sensitivity);
         Assert.False(prefs.HasKey("MasterVolume") || prefs.HasKey("FXVolume"));
         Assert.Equal(1234, prefs.GetInt("coinsFinal"));

@@ -150,3 +150,34 @@ public sealed class TouchControlTests
         Assert.Equal(crouch.onColor, image.Color);
     }
 }
+
+public sealed class TouchSwitchTests
+{
+    [Fact]
+    public void The_first_real_touch_shows_the_controls_and_frees_the_mouse_and_T_switches_them()
+    {
+        var p = MovementFixture.Playground();
+        Assert.Null(SceneObject.Find(KitTouchControls.CanvasName));
+        // The mouse counts as touch 0 while pressed: that is no touch screen.
+        p.Press(Key.Mouse0);
+        p.Release(Key.Mouse0);
+        Assert.Null(SceneObject.Find(KitTouchControls.CanvasName));
+
+        p.Sim.Frame(i => i.BeginTouch(1, new Vector2(640f, 500f)));
+        p.Sim.Frame(i => i.EndTouch(1));
+        Assert.NotNull(SceneObject.Find(KitTouchControls.CanvasName));
+        Assert.False(Input.CursorLocked);
+        Assert.False(TrekonInputManager.instance.readMouseAxis);
+        // While they show, a click is for them, not for capturing the mouse.
+        p.Press(Key.Mouse0);
+        p.Release(Key.Mouse0);
+        Assert.False(Input.CursorLocked);
+
+        p.Press(KitTouchControlsSwitch.ToggleKey);
+        p.Release(KitTouchControlsSwitch.ToggleKey);
+        Assert.Null(SceneObject.Find(KitTouchControls.CanvasName));
+        p.Press(Key.Mouse0);
+        Assert.True(Input.CursorLocked);
+        Assert.True(TrekonInputManager.instance.readMouseAxis);
+    }
+}

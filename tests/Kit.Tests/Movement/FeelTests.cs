@@ -95,4 +95,56 @@ public sealed class FeelTests
             last = z;
         }
     }
+
+    [Theory]
+    [MemberData(nameof(FrameTimeFixture.Rates), MemberType = typeof(FrameTimeFixture))]
+    public void In_our_scenes_the_run_lasts_while_shift_is_held(int hz)
+    {
+        var p = FrameTimeFixture.Start(hz, tuned: true);
+        p.Sim.Frame(i => { i.PressKey(Key.W); i.PressKey(Key.LeftShift); });
+        p.Seconds(0.5f);
+        Assert.True(p.Status.isRunning);
+        p.Release(Key.LeftShift);
+        p.Seconds(0.1f);
+        Assert.False(p.Status.isRunning);
+        Assert.True(p.Core.GUISustainedMode);
+    }
+
+    [Theory]
+    [MemberData(nameof(FrameTimeFixture.Rates), MemberType = typeof(FrameTimeFixture))]
+    public void In_our_scenes_a_60_degree_flick_made_in_a_sixth_of_a_second_shows_at_least_50_when_the_hand_stops(int hz)
+    {
+        var p = FrameTimeFixture.Start(hz, tuned: true);
+        var forward0 = p.Object.Transform.Forward;
+        int frames = (int)MathF.Round(hz / 6f);
+        // A look unit is ten pixels; the rig turns the body by its look sensitivity per unit.
+        float pixels = 60f / Zumbalo.Content.Kit.TrekonPlayerRig.LookSensitivity * 10f / frames;
+        for (int f = 0; f < frames; f++) p.Sim.Frame(i => i.AddMouseDelta(new Vector2(pixels, 0f)));
+        float shown = MathF.Acos(Math.Clamp(Vector3.Dot(forward0, p.Object.Transform.Forward), -1f, 1f)) * MathX.Rad2Deg;
+        Assert.InRange(shown, 50f, 60.5f);
+    }
+
+    [Theory]
+    [MemberData(nameof(FrameTimeFixture.Rates), MemberType = typeof(FrameTimeFixture))]
+    public void In_our_scenes_a_running_jump_with_the_keys_let_go_keeps_most_of_its_speed(int hz)
+    {
+        var p = FrameTimeFixture.Start(hz, tuned: true);
+        p.Sim.Frame(i => { i.PressKey(Key.W); i.PressKey(Key.LeftShift); });
+        p.Seconds(1f);
+        p.Press(Key.Space);
+        p.RunUntil(() => !p.Motor.grounded, 1f);
+        float takeOff = HorizontalSpeed(p);
+        p.Sim.Frame(i => { i.ReleaseKey(Key.Space); i.ReleaseKey(Key.W); i.ReleaseKey(Key.LeftShift); });
+        float beforeLanding = takeOff;
+        // The last speed in the air: on the ground, letting go brakes at the ground's rate, as it should.
+        for (int f = 0; f < 2 * hz && p.Messages.lands == 0; f++)
+        {
+            beforeLanding = HorizontalSpeed(p);
+            p.Sim.Frame();
+        }
+        Assert.InRange(takeOff, 7.5f, 8.01f);
+        Assert.InRange(beforeLanding, 0.75f * takeOff, takeOff);
+    }
+
+    static float HorizontalSpeed(Player p) => new Vector2(p.Motor.movement.velocity.X, p.Motor.movement.velocity.Z).Length();
 }

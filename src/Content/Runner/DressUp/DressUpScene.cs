@@ -104,6 +104,8 @@ public static partial class DressUpScene
         back.Rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -20), new Vector2(130, 56));
         back.GetComponent<UiImage>()!.Color = new Vector4(1f, 0.45f, 0.68f, 1f);
         back.OnClick.AddListener(BackToMenu);
+        canvas.Owner.AddComponent<KeyFocus>();
+        canvas.Owner.AddComponent<BackKey>(k => k.backScene = "MainMenu");
 
         var arrive = PanelGraph();
         var tidy = logic.Owner.AddComponent<PanelTidy>();

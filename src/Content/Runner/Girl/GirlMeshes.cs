@@ -12,6 +12,21 @@ public static class GirlMeshes
     /// </summary>
     public static Mesh Lathe(string name, ReadOnlySpan<Vector2> profile, int segments = 20)
     {
+        var full = LatheLevel(name, profile, segments);
+        // Coarser levels for when the part looks small, each within a pixel of the full outline.
+        var finer = full;
+        foreach (int n in (ReadOnlySpan<int>)[12, 8])
+        {
+            if (n >= segments) continue;
+            var level = LatheLevel(name, profile, n);
+            finer.SetCoarser(level, Mesh.RoundOutlinePixels(n));
+            finer = level;
+        }
+        return full;
+    }
+
+    static Mesh LatheLevel(string name, ReadOnlySpan<Vector2> profile, int segments)
+    {
         var b = new MeshBuilder(name);
         int rings = profile.Length;
         // Outward normals in the (radius, height) plane, averaged over the two neighbouring segments.

@@ -157,8 +157,8 @@ public static class GamePlayScene
         var curb = RunnerParts.Plain("Finish Curb", new Color(1f, 0.55f, 0.75f));
         // Reaches back far enough to close the gap to the end of the scaled road, slightly below it. It hangs back
         // from its front end, so the level dressing can lengthen it for a finish pushed far out.
-        var stretch = RunnerParts.Node(FinishStretch, finish.Transform, new Vector3(0, 0, StretchFront));
-        Slab(stretch.Transform, "Stretch", asphalt, curb, new Vector3(0, lift - 0.004f, -StretchLength / 2f), StretchLength);
+        var stretch = RunnerParts.Node(LevelLayout.FinishStretch, finish.Transform, new Vector3(0, 0, LevelLayout.StretchFront));
+        Slab(stretch.Transform, "Stretch", asphalt, curb, new Vector3(0, lift - 0.004f, -LevelLayout.StretchLength / 2f), LevelLayout.StretchLength);
 
         var chequer = RunnerParts.Plain("Chequer", Color.White);
         chequer.MainTexture = Textures.Checker(64, 8, new Color(0.1f, 0.1f, 0.12f), new Color(1f, 1f, 1f), "Finish Chequer");
@@ -177,11 +177,6 @@ public static class GamePlayScene
         RunnerParts.Text("Title", finish.Transform, new Vector3(0, lift + 4.2f, -0.2f), "FINISH", 0.8f, new Color(1f, 0.95f, 0.5f));
         return finish.Transform;
     }
-
-    /// <summary>The road around the finish, a child of it: from <see cref="StretchFront"/> ahead of the line back <see cref="StretchLength"/> (at z scale 1).</summary>
-    public const string FinishStretch = "Finish Stretch";
-    public const float StretchFront = 20f;
-    public const float StretchLength = 160f;
 
     /// <summary>Copies of each pick-up item.</summary>
     public const int PickUpCopies = 4;

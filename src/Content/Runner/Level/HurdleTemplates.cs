@@ -7,9 +7,6 @@ namespace Zumbalo.Content.Runner;
 /// <summary>The three hurdle templates (Block, Gates, Platform) and the coin template, built once per scene.</summary>
 public sealed class HurdleTemplates
 {
-    /// <summary>Lane centres across the road, left to right.</summary>
-    public static readonly float[] Lanes = [-1.6f, 0f, 1.6f];
-
     // Hurdles are placed 0.064 below the road; their parts sit this much higher.
     const float Lift = 0.064f;
 
@@ -64,6 +61,7 @@ public sealed class HurdleTemplates
         var field = RunnerParts.Shape("ForceField", gate.Transform, PrimitiveShape.Cube, gateMaterials[0], new Vector3(0, 1.2f, 0), new Vector3(2.3f, 2.3f, 0.04f));
         field.GetComponent<MeshDrawer>()!.CastsShadows = false;
         var label = RunnerParts.Text("Label", gate.Transform, new Vector3(0, 2.95f, 0), "", 0.7f, new Color(1f, 1f, 1f));
+        label.Owner.AddComponent<WorldLabelFade>(f => f.label = label);
         gate.AddComponent<Gate>(g =>
         {
             g.operationText = label;
@@ -82,7 +80,7 @@ public sealed class HurdleTemplates
         for (int i = 0; i < 3; i++)
         {
             // Each lane hands out what sits on its block, and the block itself is hit.
-            var lane = RunnerParts.Node(i == 0 ? "Lane Left" : i == 1 ? "Lane Middle" : "Lane Right", root.Transform, new Vector3(Lanes[i], Lift, 0));
+            var lane = RunnerParts.Node(i == 0 ? "Lane Left" : i == 1 ? "Lane Middle" : "Lane Right", root.Transform, new Vector3(LevelLayout.Lanes[i], Lift, 0));
             lane.Tag = "Gate";
             lane.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = new Vector3(1.2f, 2.4f, 1.2f); c.Center = new Vector3(0, 1.2f, 0); });
             var slot = RunnerParts.Node("Slot", lane.Transform, new Vector3(0, 1.15f, 0));
@@ -137,7 +135,7 @@ public sealed class HurdleTemplates
         for (int i = 0; i < 2; i++)
         {
             // The raised pads take the two outer lanes; a block holds the middle.
-            var pad = RunnerParts.Node(i == 0 ? "Platform Left" : "Platform Right", root.Transform, new Vector3(Lanes[i * 2], Lift, 0));
+            var pad = RunnerParts.Node(i == 0 ? "Platform Left" : "Platform Right", root.Transform, new Vector3(LevelLayout.Lanes[i * 2], Lift, 0));
             RunnerParts.Shape("Stage", pad.Transform, PrimitiveShape.Cube, stage, new Vector3(0, 0.09f, 0), new Vector3(1.45f, 0.18f, 2.6f))
                 .GetComponent<MeshDrawer>()!.ReceivesShadows = true;
             RunnerParts.Shape("Edge", pad.Transform, PrimitiveShape.Cube, stageTrim, new Vector3(0, 0.19f, -1.28f), new Vector3(1.47f, 0.04f, 0.06f));
@@ -150,7 +148,7 @@ public sealed class HurdleTemplates
             slot.AddComponent<Gate>(g => g.forceField = glow.GetComponent<MeshDrawer>());
             pads[i] = slot.Transform;
         }
-        BuildBlock(root.Transform, new Vector3(Lanes[1], Lift, 0), 6);
+        BuildBlock(root.Transform, new Vector3(LevelLayout.Lanes[1], Lift, 0), 6);
         slots.gateChild1 = pads[0];
         slots.gateChild = pads[1];
         return root.Transform;

@@ -47,6 +47,7 @@ public static partial class MainMenuScene
         BuildSettings(popups.Transform, art, menu);
         BuildPrivacyInfo(popups.Transform, art, menu);
         BuildConsent(popups.Transform, art, menu);
+        BuildKeys(b);
     }
 
     // The 3D stage.

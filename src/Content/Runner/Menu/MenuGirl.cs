@@ -32,19 +32,3 @@ public readonly record struct MenuGirl(SceneObject Root, Drawable Outfit, Animat
         return new MenuGirl(root, outfit, model.body!, head);
     }
 }
-
-/// <summary>Keeps the clothing layers in the state the body plays, so a victory dance moves the clothes too.</summary>
-public sealed class MenuGirlPose : Behaviour
-{
-    public AnimationController? body;
-    public AnimationController[] layers = [];
-    string? following;
-
-    protected override void OnAfterFrame()
-    {
-        if (body is null || body.CurrentStateName is not { } state || ReferenceEquals(state, following)) return;
-        following = state;
-        float time = body.CurrentNormalizedTime;
-        foreach (var layer in layers) if (layer.IsActiveAndEnabled) layer.Play(state, time);
-    }
-}

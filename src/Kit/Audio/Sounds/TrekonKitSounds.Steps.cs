@@ -4,7 +4,7 @@ namespace Zumbalo.Kit;
 
 // Footsteps and ladder rungs. Each material differs where an ear (and a spectrum) tells them apart: wood is a short
 // hollow knock of low resonances, metal a long inharmonic ring high up, concrete a dry bright click with little body,
-// sand a spray of fine grains, gravel coarser louder grains over a thud, grass a soft high swish, water a splash with
+// sand a spray of fine grains, gravel coarser louder grains over a thud, grass a soft swish of blades, water a splash with
 // bubbles. Variants shift the resonances and reseed the grain.
 public static partial class TrekonKitSounds
 {
@@ -53,8 +53,8 @@ public static partial class TrekonKitSounds
             }
             case KitGround.Grass:
                 return new SynthCanvas(0.26, seed)
-                    .Band(0, 0.24, 2500 * shift, 9000, 0.7f, attack: 0.04, decay: 2.5)
-                    .Band(0.03, 0.12, 600, 2000, 0.15f, attack: 0.02, decay: 2)
+                    .Band(0, 0.24, 1400 * shift, 5500, 0.7f, attack: 0.04, decay: 2.5)
+                    .Band(0.03, 0.12, 500, 1400, 0.25f, attack: 0.02, decay: 2)
                     .Finish($"Step Grass {v}", 0.45f);
             case KitGround.Water:
             {

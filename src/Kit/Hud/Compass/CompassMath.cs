@@ -40,6 +40,9 @@ public static class CompassMath
         return angle;
     }
 
+    /// <summary>While the game is paused the pause screen owns the view: the screen compasses do not draw over it.</summary>
+    public static bool HiddenByPause => !TrekonPause.IsDestroyed && TrekonPause.instance.IsPaused();
+
     /// <summary>The compass sector of a whole-degree heading 0..360.</summary>
     public static string Sector(int a) => a switch
     {

@@ -45,6 +45,7 @@ public sealed class TrekonCompassBubble : Behaviour
 
     protected override void OnGui()
     {
+        if (CompassMath.HiddenByPause) return;
         Gui.DrawTexture(compassRect, bg);
         Gui.DrawTexture(new RectF(center + new Vector2(x, y) - bubbleSize / 2f, bubbleSize), bubble);
     }

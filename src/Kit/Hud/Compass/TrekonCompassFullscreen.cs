@@ -37,6 +37,7 @@ public sealed class TrekonCompassFullscreen : Behaviour
 
     protected override void OnGui()
     {
+        if (CompassMath.HiddenByPause) return;
         Gui.DrawTexture(new RectF(compX - texWidth, 0f, texWidth, texHeight), compassTexture);
         Gui.DrawTexture(new RectF(compX, 0f, texWidth, texHeight), compassTexture);
     }

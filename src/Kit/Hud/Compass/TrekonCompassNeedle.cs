@@ -37,6 +37,7 @@ public sealed class TrekonCompassNeedle : Behaviour
 
     protected override void OnGui()
     {
+        if (CompassMath.HiddenByPause) return;
         Gui.DrawTexture(compassRect, bg);
         var saved = Gui.Matrix;
         Gui.RotateAroundPivot(internalAngle, needleRect.Position + needleRect.Size / 2f);

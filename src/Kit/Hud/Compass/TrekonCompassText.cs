@@ -55,6 +55,7 @@ public sealed class TrekonCompassText : Behaviour
 
     protected override void OnGui()
     {
+        if (CompassMath.HiddenByPause) return;
         if (style is null)
         {
             style = new GuiStyle { TextColor = UiColors.White, Alignment = TextAlign.MiddleLeft, FontSize = 18f };

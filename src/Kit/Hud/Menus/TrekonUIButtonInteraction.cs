@@ -6,7 +6,7 @@ namespace Zumbalo.Kit;
 /// A button in the world, pressed by aiming the crosshair at it and firing (the crosshair sends
 /// "InteractionTriggered"), when the player is within <see cref="maxDistance"/> metres.
 /// </summary>
-public sealed partial class TrekonUIButtonInteraction : Behaviour
+public sealed class TrekonUIButtonInteraction : Behaviour
 {
     public AudioClip? fxSound;
     public float maxDistance = 10f;
@@ -45,5 +45,9 @@ public sealed partial class TrekonUIButtonInteraction : Behaviour
         World.Current.GetSystem<UiSystem>().SendClick(myButton.Owner, 0.1f);
     }
 
-    partial void PlayFx();
+    void PlayFx()
+    {
+        if (fxSound is null || playerTransform is null) return;
+        playerTransform.Owner.GetComponent<TrekonStatus>()?.GetTrekonSoundPlayerSrc()?.PlaySound(fxSound);
+    }
 }

@@ -14,6 +14,11 @@ public sealed class CharacterMotorMovement
     public Curve slopeSpeedMultiplier = new(new CurveKey(-90f, 1f), new CurveKey(0f, 1f), new CurveKey(90f, 0f));
     public float maxGroundAcceleration = 20f;
     public float maxAirAcceleration = 8f;
+    /// <summary>
+    /// How fast, in m/s², a move in the air may take away horizontal speed (letting go, or steering against it); below
+    /// 0, the default, the air acceleration limits it as it limits every change.
+    /// </summary>
+    public float maxAirBraking = -1f;
     public float gravity = 20f;
     public float maxFallSpeed = 60f;
     public MoveFlags collisionFlags;

@@ -58,6 +58,7 @@ public sealed partial class TrekonCharacterMotor
             if (Physics.CastCapsule(basePoint, top, 0f, dir, out var hit, distanceProperCollisions, advancedCollisions.movingPlatformsLayers, TriggerRule.Ignore))
                 c.Move(hit.Normal * (distanceProperCollisions - hit.Distance));
         }
+        LiftOntoLowPlatform();
     }
 
     /// <summary>Lifts the player out of a moving object under its feet, unless it stands on a platform.</summary>

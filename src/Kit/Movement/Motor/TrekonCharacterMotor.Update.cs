@@ -58,10 +58,13 @@ public sealed partial class TrekonCharacterMotor
         var offset = velocity * dt;
         float pushDownOffset = MathF.Max(controller.StepOffset, new Vector2(offset.X, offset.Z).Length());
         if (grounded) offset -= pushDownOffset * Vector3.UnitY;
+        // Held on a low platform's front edge: no push-down onto the floor it is sliding in over.
+        if (grounded && heldByLowPlatform && offset.Y < 0f) offset.Y = 0f;
 
         movingPlatform.hitPlatform = null;
         groundNormal = Vector3.Zero;
         movement.collisionFlags = GuardedMove(offset);
+        if (heldByLowPlatform && groundNormal == Vector3.Zero) groundNormal = Vector3.UnitY;
         movement.lastHitPoint = movement.hitPoint;
         lastGroundNormal = groundNormal;
 
@@ -193,6 +196,7 @@ public sealed partial class TrekonCharacterMotor
 
         float maxChange = GetMaxAcceleration(grounded) * Time.Delta;
         var change = Vectors.ClampMagnitude(desired - velocity, maxChange);
+        if (!grounded && movement.maxAirBraking >= 0f) change = LimitAirBraking(change, velocity);
 
         if (grounded)
         {
@@ -201,6 +205,16 @@ public sealed partial class TrekonCharacterMotor
             return velocity;
         }
         return canControl ? velocity + change : velocity;
+    }
+
+    Vector3 LimitAirBraking(Vector3 change, Vector3 velocity)
+    {
+        var h = new Vector3(velocity.X, 0f, velocity.Z);
+        float speed = h.Length();
+        if (speed <= 0f) return change;
+        var along = h / speed;
+        float slowing = -Vector3.Dot(change, along), limit = movement.maxAirBraking * Time.Delta;
+        return slowing > limit ? change + along * (slowing - limit) : change;
     }
 
     static Vector3 AdjustGroundVelocityToNormal(Vector3 hVelocity, Vector3 normal)

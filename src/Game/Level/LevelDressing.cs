@@ -1,66 +1,8 @@
 using System.Numerics;
 using Zumbalo.Engine;
 using Zumbalo.Engine.Paths;
-using Zumbalo.Engine.Tweening;
-using Zumbalo.Game;
 
-namespace Zumbalo.Content.Runner;
-
-/// <summary>
-/// The block's trigger binding: the runner entering the block's volume hits the block, once. Steering out of the
-/// volume and back in must not break the same block again.
-/// </summary>
-public sealed class BlockHitRelay : Behaviour
-{
-    Block? block;
-    bool hit;
-
-    protected override void OnStart() => block = GetComponent<Block>();
-
-    protected override void OnVolumeEnter(Collider other)
-    {
-        if (hit || !other.CompareTag("Player")) return;
-        if ((block ?? GetComponent<Block>()) is not { } target) return;
-        hit = true;
-        target.CheckHit();
-    }
-}
-
-/// <summary>Throws the broken pieces of a block apart when they appear.</summary>
-public sealed class BrokenPieces : Behaviour
-{
-    protected override void OnEnable()
-    {
-        var t = Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var piece = t.GetChild(i);
-            var p = piece.LocalPosition;
-            var outward = new Vector3(p.X * 3.5f, 0f, 1.4f + p.Z * 2f);
-            Tweens.MoveLocal(piece, new Vector3(p.X, 0.2f, p.Z) + outward, 0.6f).Ease(Ease.OutQuad);
-            Tweens.RotateLocal(piece, piece.LocalEulerAngles + new Vector3(70f, 40f * (i - 3.5f), 30f), 0.6f).Ease(Ease.OutQuad);
-            Tweens.Scale(piece, piece.LocalScale * 0.6f, 0.6f).Delay(0.3f);
-        }
-    }
-}
-
-/// <summary>Chooses a gate's label from its place on the road (no random draws) and shows it.</summary>
-public sealed class GateLabel : Behaviour
-{
-    static readonly (Gate.OperationType op, int value)[] LeftLabels =
-        [(Gate.OperationType.Addition, 2), (Gate.OperationType.Multiplication, 2), (Gate.OperationType.Addition, 5), (Gate.OperationType.Difference, 1)];
-    static readonly (Gate.OperationType op, int value)[] RightLabels =
-        [(Gate.OperationType.Multiplication, 3), (Gate.OperationType.Difference, 2), (Gate.OperationType.Division, 2), (Gate.OperationType.Addition, 3)];
-
-    protected override void OnStart()
-    {
-        if (GetComponent<Gate>() is not { } gate) return;
-        int row = Math.Max(0, (int)MathF.Round(Transform.Position.Z / 10f));
-        var table = Transform.LocalPosition.X < 0 ? LeftLabels : RightLabels;
-        (gate.gateOperation, gate.value) = table[row % table.Length];
-        gate.RandomOperation();
-    }
-}
+namespace Zumbalo.Game;
 
 /// <summary>
 /// Fits the level around what the level builder laid out (it runs right after it, at creation): the path runs
@@ -100,13 +42,13 @@ public sealed class LevelDressing : Behaviour
     /// </summary>
     void ReachRoad()
     {
-        if (level!.finishLine?.Find(GamePlayScene.FinishStretch) is not { } stretch) return;
+        if (level!.finishLine?.Find(LevelLayout.FinishStretch) is not { } stretch) return;
         float roadEnd = level.road is { } road ? road.Position.Z + road.LocalScale.Z * 10f : 0f;
         // A little overlap, so no seam shows where the two meet.
-        float needed = level.finishLineZ + GamePlayScene.StretchFront - roadEnd + 1f;
-        if (!(needed > GamePlayScene.StretchLength)) return;
+        float needed = level.finishLineZ + LevelLayout.StretchFront - roadEnd + 1f;
+        if (!(needed > LevelLayout.StretchLength)) return;
         var s = stretch.LocalScale;
-        stretch.LocalScale = new Vector3(s.X, s.Y, needed / GamePlayScene.StretchLength);
+        stretch.LocalScale = new Vector3(s.X, s.Y, needed / LevelLayout.StretchLength);
     }
 
     /// <summary>A row of coins in one lane halfway between hurdles, the lane stepping along with the level.</summary>
@@ -117,7 +59,7 @@ public sealed class LevelDressing : Behaviour
         for (int r = 0; r < rows; r++)
         {
             int lane = (r * 2 + level.levelNumber + 1) % 3;
-            float x = HurdleTemplates.Lanes[lane];
+            float x = LevelLayout.Lanes[lane];
             float z0 = 3.5f + r * 10f;
             for (int c = 0; c < coinsPerRow; c++)
             {
@@ -159,14 +101,5 @@ public sealed class LevelDressing : Behaviour
                 row[lane].startingSize = lane == deadly ? playerSize + 5 + r : lane == low ? cheap : costly;
         }
         foreach (var block in singles) block.startingSize = playerSize + 5;
-    }
-}
-
-/// <summary>Hides its object once the run is won, so the close-up win shots are not covered by it.</summary>
-public sealed class HideWhenWon : Behaviour
-{
-    protected override void OnFrame()
-    {
-        if (GameManager.instance is { gameWon: true }) Owner.SetActive(false);
     }
 }
