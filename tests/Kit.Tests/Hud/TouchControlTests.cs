@@ -181,3 +181,23 @@ public sealed class TouchSwitchTests
         Assert.True(TrekonInputManager.instance.readMouseAxis);
     }
 }
+
+public sealed class KeyPanelTests
+{
+    [Fact]
+    public void F1_slides_the_key_panel_to_its_anchor_and_back_over_its_move_time()
+    {
+        var p = MovementFixture.Flat(more: _ => KitHud.Widgets(null));
+        var panel = SceneObject.Find("Keys Panel")!.Transform;
+        var anchor = SceneObject.Find("Keys Anchor")!.Transform;
+        var hidden = panel.LocalPosition;
+        p.Press(Key.F1);
+        p.Release(Key.F1);
+        Assert.NotEqual(hidden, panel.LocalPosition);
+        p.Seconds(0.5f);
+        Assert.True(Vector3.Distance(anchor.LocalPosition, panel.LocalPosition) < 0.01f);
+        p.Press(Key.F1);
+        p.Seconds(0.6f);
+        Assert.True(Vector3.Distance(hidden, panel.LocalPosition) < 0.01f);
+    }
+}
