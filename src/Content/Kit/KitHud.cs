@@ -114,11 +114,11 @@ public static class KitHud
 
     static void KeyPanel(Transform canvas)
     {
-        const float width = 300f, height = 300f;
+        const float width = 300f, height = 230f;
         var anchor = UiFactory.Rect("Keys Anchor", canvas, Vector2.Zero, new Vector2(width, height));
-        anchor.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, -40f), new Vector2(width, height));
+        anchor.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, -75f), new Vector2(width, height));
         var panel = UiFactory.Image("Keys Panel", canvas, Vector2.Zero, Vector2.Zero, new Vector4(0.08f, 0.09f, 0.12f, 0.85f));
-        panel.Rect.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-width - 40f, -40f), new Vector2(width, height));
+        panel.Rect.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-width - 40f, -75f), new Vector2(width, height));
         var text = UiFactory.Label("Keys", panel.Transform, Vector2.Zero, Vector2.Zero, KeyList, 18f, TextAlign.UpperLeft);
         text.Rect.Stretch(14f);
         canvas.Owner.AddComponent<TrekonSpecialKeyPanel>(p =>

@@ -26,16 +26,16 @@ public static partial class KitPlaygroundScene
     {
         var slab = Plain("Slab", new Color(0.68f, 0.66f, 0.62f));
         Passage(b, "Crouch Tunnel", TunnelEntrance, TunnelClearance, slab);
-        Sign(b, "CROUCH  C", TunnelEntrance + new Vector3(0f, 0.4f, -1f));
+        Sign(b, "CROUCH  C", TunnelEntrance + new Vector3(0f, TunnelClearance + 0.7f, -0.2f));
         Passage(b, "Crawl Space", CrawlEntrance, CrawlClearance, slab);
-        Sign(b, "PRONE  Z", CrawlEntrance + new Vector3(0f, 0.4f, -1f));
+        Sign(b, "PRONE  Z", CrawlEntrance + new Vector3(0f, CrawlClearance + 0.7f, -0.2f));
         BuildDrops(b);
 
         var key = Block(b, KeyCrateName, KeyCrateStart, new Vector3(0.8f), Plain("Key Crate", new Color(0.3f, 0.45f, 0.8f)));
         key.AddComponent<PhysicsBody>(p => p.Mass = 2f);
         // Moves only while the push button is held, and slides without the hop of a plain push.
         key.AddComponent<TrekonObjectPushOptions>(o => { o.useKey = true; o.overridePushPower = true; o.pushPower = new Vector2(4f, 0f); });
-        Sign(b, "HOLD E", KeyCrateStart + new Vector3(0f, -0.4f, 0f), 0.35f);
+        Sign(b, "HOLD E", KeyCrateStart + new Vector3(0f, 2.4f, 0f), 0.3f);
     }
 
     /// <summary>Two side walls and a roof slab running north from <paramref name="entrance"/>.</summary>
@@ -67,7 +67,7 @@ public static partial class KitPlaygroundScene
             var at = DropTop(i);
             Block(b, $"Drop {DropHeights[i]:0} m", at - new Vector3(0f, at.Y / 2f, 0f), new Vector3(DropLandingLength, at.Y, 3f), landing);
             // On the drop's face below the edge: read from the yard, out of the way of someone about to jump.
-            Sign(b, $"{DropHeights[i]:0} m", at - new Vector3(0f, 2.4f, 1.6f), 0.6f);
+            Sign(b, $"{DropHeights[i]:0} m", at - new Vector3(0f, 0.8f, 1.6f), 0.6f);
             x += DropLandingLength;
             top = at.Y;
         }

@@ -34,7 +34,7 @@ public static partial class KitPlaygroundScene
             var tile = Block(b, "Floor " + FloorTags[i], top - new Vector3(0f, FloorTileThickness / 2f, 0f),
                 new Vector3(FloorTileSize, FloorTileThickness, FloorTileDepth), looks[i]);
             tile.Tag = FloorTags[i];
-            Sign(b, FloorTags[i].ToUpperInvariant(), top + new Vector3(0f, 0.02f, FloorTileDepth / 2f - 0.4f));
+            Sign(b, FloorTags[i].ToUpperInvariant(), top + new Vector3(0f, 2.6f, FloorTileDepth / 2f - 0.4f));
         }
         BuildTerrain(b);
     }
@@ -81,13 +81,13 @@ public static partial class KitPlaygroundScene
             c.CellSize = new Vector2(TerrainSize.X / (resolution - 1), TerrainSize.Z / (resolution - 1));
             c.SetHeights(grid);
         });
-        Sign(b, "GRASS / SAND / ROCK", TerrainCorner + new Vector3(TerrainSize.X / 2f, 0.02f, 0.6f));
+        Sign(b, "GRASS / SAND / ROCK", TerrainCorner + new Vector3(TerrainSize.X / 2f, 2.6f, 0.6f));
     }
 
-    /// <summary>Words floating above a spot at head height, turned towards the camera.</summary>
+    /// <summary>Words floating at a point, turned towards the camera; put above head height, they never block the view.</summary>
     static void Sign(SceneBuilder b, string text, Vector3 at, float size = 0.45f)
     {
-        var s = b.Object("Sign " + text, null, at + new Vector3(0f, 1.6f, 0f));
+        var s = b.Object("Sign " + text, null, at);
         s.AddComponent<TextLabel3D>(l => { l.Text = text; l.CharacterSize = size; l.Color = new Color(0.1f, 0.1f, 0.12f); l.FaceCamera = true; });
     }
 }

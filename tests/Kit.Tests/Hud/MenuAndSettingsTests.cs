@@ -143,7 +143,12 @@ public sealed class MenuAndSettingsTests
     {
         SceneObject? button = null;
         var p = MovementFixture.Flat(
-            more: b => button = KitPauseMenu.WorldButton(b, new Vector3(0f, 1.5f, distance)),
+            more: b =>
+            {
+                // Another capsule made first, right at the button: the player is the object tagged "Player".
+                b.Object("Enemy", null, new Vector3(0f, 1f, distance + 0.6f)).AddComponent<CapsuleController>();
+                button = KitPauseMenu.WorldButton(b, new Vector3(0f, 1.5f, distance));
+            },
             setUp: player =>
             {
                 KitHud.Crosshair(player);
@@ -157,5 +162,22 @@ public sealed class MenuAndSettingsTests
         p.Release(Key.Mouse0);
         Assert.Equal(pressed ? 1 : 0, clicks);
         Assert.InRange(button.GetComponent<TrekonUIButtonInteraction>()!.CurrentDistance, distance - 0.1f, distance + 0.1f);
+    }
+
+    [Fact]
+    public void Moving_the_music_slider_in_the_pause_popup_is_heard_at_once()
+    {
+        var p = MovementFixture.Playground();
+        p.Press(Key.Escape);
+        var popup = Detector().pausePopup!;
+        popup.Transform.Find(KitMenuScene.SettingsName)!.Owner.SetActive(true);
+        p.Sim.Frame();
+        SceneObject.Find("Advanced Toggle")!.GetComponent<UiToggle>()!.IsOn = true;
+        p.Sim.Frame();
+        var sound = TrekonSoundManager.instance;
+        var music = EngineObject.FindFirst<TrekonPlayMusic>()!.Source!;
+        float master = sound.masterVolume;
+        Slider(KitMenuScene.MusicSliderName).Value = 0.4f;
+        Assert.Equal(0.4f * master, music.Volume, 5);
     }
 }

@@ -68,7 +68,11 @@ public sealed class SliderVolumeAdvanced : Behaviour
         else sound.SetOriginalMusicVolume(slider.Value);
         sound.SaveTrekonSoundMngrData();
         sound.UpdateAgainstMasterVolume();
-        // The sources otherwise follow only a change of the master volume.
+        // The sources otherwise follow only a change of the master volume, and music players only every few tenths
+        // of a second of game time, which stands still while the pause screen shows this slider.
         sound.ChangeVolume();
+        if (volumeType != VolumeType.Music) return;
+        foreach (var player in EngineObject.FindAll<TrekonPlayMusic>())
+            if (player.updateVolume && player.Source is { } source && source) source.Volume = sound.musicVolume;
     }
 }
