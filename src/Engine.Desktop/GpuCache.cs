@@ -123,8 +123,13 @@ sealed unsafe class GpuCache : IDisposable
         }
         else if (e.Version != texture.Version)
         {
-            fixed (byte* data = Rgba(texture)) Raylib.UpdateTexture(e.Gpu, data);
-            if (e.Gpu.Mipmaps > 1) Raylib.GenTextureMipmaps(ref e.Gpu);
+            if (e.Gpu.Mipmaps > 1)
+            {
+                // Smaller levels come from our own chain, so upload the whole texture again.
+                Raylib.UnloadTexture(e.Gpu);
+                e.Gpu = Upload(texture);
+            }
+            else fixed (byte* data = Rgba(texture)) Raylib.UpdateTexture(e.Gpu, data);
             e.Version = texture.Version;
         }
         e.LastUsed = frame;
@@ -133,19 +138,17 @@ sealed unsafe class GpuCache : IDisposable
 
     static Texture2D Upload(Texture texture)
     {
-        var bytes = Rgba(texture);
+        bool smooth = texture.Filter == TextureFilter.Bilinear;
+        int levels = 1;
+        // The smaller levels are averaged here: a software driver's own mipmap pass costs far more on first use.
+        var bytes = smooth ? MipChain.Build(Rgba(texture), texture.Width, texture.Height, out levels) : Rgba(texture);
         Texture2D t;
         fixed (byte* data = bytes)
         {
-            uint id = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-            t = new Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            uint id = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, levels);
+            t = new Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
-        if (texture.Filter == TextureFilter.Bilinear)
-        {
-            Raylib.GenTextureMipmaps(ref t);
-            Raylib.SetTextureFilter(t, Raylib_cs.TextureFilter.Trilinear);
-        }
-        else Raylib.SetTextureFilter(t, Raylib_cs.TextureFilter.Point);
+        Raylib.SetTextureFilter(t, smooth ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Point);
         Raylib.SetTextureWrap(t, texture.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         return t;
     }

@@ -165,20 +165,13 @@ sealed unsafe class LitShader : IDisposable
         public int UvTransform, Emission, SurfaceFlags, Ambient, ViewPos, LightCount, LightPosType, LightDirRange, LightColorCos, FogMode, FogColor, FogParams;
     }
 
-    readonly Variant single, instanced, singleSun, instancedSun;
+    // Compiled on first use: a software driver takes a while over each, and most scenes need only one pair.
+    Variant? single, instanced, singleSun, instancedSun;
     bool oneSun;
 
     /// <summary>The variant for single draws under the lights of the last <see cref="SetFrame(FrameLighting)"/>.</summary>
-    public Variant Single => oneSun ? singleSun : single;
-    public Variant Instanced => oneSun ? instancedSun : instanced;
-
-    public LitShader()
-    {
-        single = Make(false, false);
-        instanced = Make(true, false);
-        singleSun = Make(false, true);
-        instancedSun = Make(true, true);
-    }
+    public Variant Single => oneSun ? singleSun ??= Make(false, true) : single ??= Make(false, false);
+    public Variant Instanced => oneSun ? instancedSun ??= Make(true, true) : instanced ??= Make(true, false);
 
     static Variant Make(bool instanced, bool oneSun)
     {
@@ -239,8 +232,9 @@ sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        foreach (var v in (Variant[])[single, instanced, singleSun, instancedSun])
+        foreach (var v in (Variant?[])[single, instanced, singleSun, instancedSun])
         {
+            if (v is null) continue;
             Raylib.UnloadShader(v.Shader);
             Raylib.MemFree(v.Material.Maps);
         }

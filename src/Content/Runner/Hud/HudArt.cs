@@ -37,14 +37,19 @@ static class HudArt
 
     public static Vector4 Rgb(byte r, byte g, byte b, byte a = 255) => UiColors.FromBytes(r, g, b, a);
 
-    static UiSprite Cached(string key, Vector2 size, Action<SpritePainter, float> paint)
+    static UiSprite Cached(string key, Vector2 size, Action<SpritePainter, float> paint, float pixelsPerUnit = PixelsPerUnit)
     {
         lock (gate)
         {
             if (cache.TryGetValue(key, out var s)) return s;
-            var p = new SpritePainter((int)MathF.Ceiling(size.X * PixelsPerUnit), (int)MathF.Ceiling(size.Y * PixelsPerUnit));
-            paint(p, PixelsPerUnit);
-            s = p.ToSprite("Hud " + key);
+            int w = (int)MathF.Ceiling(size.X * pixelsPerUnit), h = (int)MathF.Ceiling(size.Y * pixelsPerUnit);
+            // Painted when first drawn, so a headless run never paints.
+            s = UiSprite.Painted("Hud " + key, w, h, sprite =>
+            {
+                var p = new SpritePainter(w, h);
+                paint(p, pixelsPerUnit);
+                p.CopyTo(sprite);
+            });
             cache[key] = s;
             return s;
         }
@@ -251,7 +256,10 @@ static class HudArt
                 return MathF.Max(wedge * len * MathF.PI / 12f, len - r);
             }, new Vector4(1f, 0.93f, 0.6f, 0.2f));
             p.Fill(q => Shape.Circle(q, Vector2.Zero, r * 0.45f) + r * 0.3f, new Vector4(1f, 0.95f, 0.7f, 0.18f));
-        });
+        }, SoftPixelsPerUnit);
+
+    /// <summary>Soft, faint glows need no more pixels than the screen gives them at the reference size.</summary>
+    const float SoftPixelsPerUnit = 1f;
 
     /// <summary>The tutorial hand: a pointing finger with a dark outline.</summary>
     public static UiSprite Finger(float size) =>

@@ -41,7 +41,7 @@ public static partial class HudBuilder
     {
         _ = b;
         var canvas = UiFactory.Canvas("HUD Canvas", sortOrder: 10);
-        var root = canvas.Transform;
+        var root = SafeRoot(canvas);
         var manager = canvas.Owner.AddComponent<UIManager>();
         var starter = canvas.Owner.AddComponent<StartGame>();
 
@@ -141,7 +141,7 @@ public static partial class HudBuilder
         Text("Steer Hint", t, Bottom, new Vector2(0, 228), new Vector2(900, 40), "Hold and slide to steer", 28, new Vector4(1, 0.95f, 1, 1));
         Text("Dress Hint", t, Center, new Vector2(-400, -88), new Vector2(320, 60), "Dress up at\nevery gate!", 26);
 
-        var gear = IconButton("Settings Button", t, TopRight, new Vector2(-64, -62), 88, HudArt.Purple, HudArt.PurpleDark, "gear");
+        var gear = IconButton("Settings Button", t, TopRight, new Vector2(-20, -18), 88, HudArt.Purple, HudArt.PurpleDark, "gear");
         gear.OnClick.AddListener(manager.OpenSettings);
         return menu.Owner;
     }

@@ -34,7 +34,7 @@ public static class RunnerStatusUi
     {
         var canvas = UiFactory.Canvas("Run Status Canvas", new Vector2(1920, 1080), 5);
         canvas.BlocksPointer = false;
-        var root = canvas.Transform;
+        var root = Zumbalo.Content.Runner.Hud.HudBuilder.SafeRoot(canvas);
 
         var area = UiFactory.Rect("Win Status", root, new Vector2(0, -330), new Vector2(10, 10));
         var status = BuildStatus(area.Transform);

@@ -28,19 +28,25 @@ sealed class SpritePainter
     /// <summary>Fills a shape with a vertical gradient from <paramref name="top"/> to <paramref name="bottom"/> over the sprite's height.</summary>
     public void Fill(Func<Vector2, float> shape, Vector4 top, Vector4 bottom)
     {
-        for (int y = 0; y < height; y++)
-        {
-            float t = height > 1 ? y / (float)(height - 1) : 0f;
-            var color = Vector4.Lerp(top, bottom, t);
-            float py = HalfHeight - (y + 0.5f);
-            for (int x = 0; x < width; x++)
-            {
-                float d = shape(new Vector2(x + 0.5f - HalfWidth, py));
-                float coverage = Math.Clamp(0.5f - d, 0f, 1f);
-                Blend(y * width + x, color, coverage);
-            }
-        }
+        // Rows are independent: a big sprite is painted on every core (shapes are pure functions of the point).
+        if (width * height >= ParallelPixels) Parallel.For(0, height, y => FillRow(y, shape, top, bottom));
+        else for (int y = 0; y < height; y++) FillRow(y, shape, top, bottom);
         painted = true;
+    }
+
+    const int ParallelPixels = 64 * 1024;
+
+    void FillRow(int y, Func<Vector2, float> shape, Vector4 top, Vector4 bottom)
+    {
+        float t = height > 1 ? y / (float)(height - 1) : 0f;
+        var color = Vector4.Lerp(top, bottom, t);
+        float py = HalfHeight - (y + 0.5f);
+        for (int x = 0; x < width; x++)
+        {
+            float d = shape(new Vector2(x + 0.5f - HalfWidth, py));
+            float coverage = Math.Clamp(0.5f - d, 0f, 1f);
+            Blend(y * width + x, color, coverage);
+        }
     }
 
     public void Fill(Func<Vector2, float> shape, Vector4 color) => Fill(shape, color, color);
@@ -62,13 +68,12 @@ sealed class SpritePainter
         dst = new Vector4(rgb, oa);
     }
 
-    public UiSprite ToSprite(string name)
+    /// <summary>Writes the painted pixels into a sprite of the same size.</summary>
+    public void CopyTo(UiSprite sprite)
     {
-        var sprite = UiSprite.Solid(name, width, height, UiColors.Clear);
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
                 sprite.SetPixel(x, y, pixels[y * width + x]);
-        return sprite;
     }
 }
 

@@ -61,6 +61,7 @@ public sealed class HurdleTemplates
         var field = RunnerParts.Shape("ForceField", gate.Transform, PrimitiveShape.Cube, gateMaterials[0], new Vector3(0, 1.2f, 0), new Vector3(2.3f, 2.3f, 0.04f));
         field.GetComponent<MeshDrawer>()!.CastsShadows = false;
         var label = RunnerParts.Text("Label", gate.Transform, new Vector3(0, 2.95f, 0), "", 0.7f, new Color(1f, 1f, 1f));
+        label.Owner.AddComponent<WorldLabelFade>(f => f.label = label);
         gate.AddComponent<Gate>(g =>
         {
             g.operationText = label;

@@ -35,17 +35,20 @@ public sealed class MenuArt
         var key = (width, height, radius, border);
         var edge = borderColor ?? Gold;
         if (name is null && rounded.TryGetValue(key, out var known)) return known;
-        var s = UiSprite.Solid(name ?? $"Rounded {width}x{height}r{radius}b{border}", width, height, UiColors.Clear);
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                float d = RoundedDistance(x + 0.5f, y + 0.5f, width, height, radius);
-                float a = Math.Clamp(0.5f - d, 0f, 1f);
-                if (a <= 0f) continue;
-                var c = UiColors.White;
-                if (border > 0 && d > -border) c = edge;
-                s.SetPixel(x, y, c with { W = a });
-            }
+        // Painted when first drawn: a headless run never pays for it.
+        var s = UiSprite.Painted(name ?? $"Rounded {width}x{height}r{radius}b{border}", width, height, s =>
+        {
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++)
+                {
+                    float d = RoundedDistance(x + 0.5f, y + 0.5f, width, height, radius);
+                    float a = Math.Clamp(0.5f - d, 0f, 1f);
+                    if (a <= 0f) continue;
+                    var c = UiColors.White;
+                    if (border > 0 && d > -border) c = edge;
+                    s.SetPixel(x, y, c with { W = a });
+                }
+        });
         if (name is null) rounded[key] = s;
         return s;
     }
@@ -107,19 +110,20 @@ public sealed class MenuArt
     public static UiSprite AccessoryIcon(int index, ShopItem item)
     {
         const int size = 48;
-        var s = UiSprite.Solid(item.Name + " Icon", size, size, UiColors.Clear);
         var main = item.Main.ToVector4();
         var second = item.Second.ToVector4();
         var outline = new Vector4(0.22f, 0.12f, 0.32f, 1f);
-        for (int py = 0; py < size; py++)
-            for (int px = 0; px < size; px++)
-            {
-                // -1..1 across, y up.
-                float x = (px + 0.5f) / size * 2f - 1f, y = 1f - (py + 0.5f) / size * 2f;
-                var c = IconPixel(index, x, y, main, second, outline);
-                if (c.W > 0f) s.SetPixel(px, py, c);
-            }
-        return s;
+        return UiSprite.Painted(item.Name + " Icon", size, size, s =>
+        {
+            for (int py = 0; py < size; py++)
+                for (int px = 0; px < size; px++)
+                {
+                    // -1..1 across, y up.
+                    float x = (px + 0.5f) / size * 2f - 1f, y = 1f - (py + 0.5f) / size * 2f;
+                    var c = IconPixel(index, x, y, main, second, outline);
+                    if (c.W > 0f) s.SetPixel(px, py, c);
+                }
+        });
     }
 
     static Vector4 IconPixel(int index, float x, float y, Vector4 main, Vector4 second, Vector4 outline)

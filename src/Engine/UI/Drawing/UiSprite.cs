@@ -42,11 +42,49 @@ public sealed class UiSprite : Asset
         return s;
     }
 
+    Action<UiSprite>? painter;
+    readonly Lock paintGate = new();
+
+    /// <summary>
+    /// A code-made sprite whose pixels <paramref name="paint"/> makes (through <see cref="SetPixel"/> or
+    /// <see cref="Fill"/>, from clear) the first time anyone reads or changes them: a run that never draws it,
+    /// such as a headless one, never pays for the painting.
+    /// </summary>
+    public static UiSprite Painted(string name, int width, int height, Action<UiSprite> paint)
+    {
+        var s = new UiSprite(name, null, Math.Max(1, width), Math.Max(1, height)) { painter = paint };
+        return s;
+    }
+
+    /// <summary>True while a <see cref="Painted"/> sprite has not been painted yet.</summary>
+    public bool PaintPending => painter is not null;
+
+    void EnsurePainted()
+    {
+        if (painter is null) return;
+        lock (paintGate)
+        {
+            if (painter is not { } paint) return;
+            painter = null;
+            pixels = new byte[Width * Height * 4];
+            paint(this);
+            Version++;
+        }
+    }
+
     /// <summary>RGBA bytes, rows from the top; null for a file sprite.</summary>
-    public ReadOnlySpan<byte> Pixels => pixels;
+    public ReadOnlySpan<byte> Pixels
+    {
+        get
+        {
+            EnsurePainted();
+            return pixels;
+        }
+    }
 
     public void Fill(Vector4 color)
     {
+        EnsurePainted();
         if (pixels is null) return;
         for (int i = 0; i < pixels.Length; i += 4) Write(i, color);
         Version++;
@@ -55,6 +93,7 @@ public sealed class UiSprite : Asset
     /// <summary>Sets one pixel; x from the left, y from the top. Out of range is ignored.</summary>
     public void SetPixel(int x, int y, Vector4 color)
     {
+        EnsurePainted();
         if (pixels is null || (uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
         Write((y * Width + x) * 4, color);
         Version++;
