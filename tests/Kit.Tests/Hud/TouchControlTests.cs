@@ -173,6 +173,11 @@ public sealed class TouchSwitchTests
         p.Release(Key.Mouse0);
         Assert.False(Input.CursorLocked);
 
+        // Back from the pause popup the mouse stays free for the controls.
+        SceneObject.Find("EscapeKeyDetector")!.GetComponent<EscapeKeyDetector>()!.ContinueDemo();
+        p.Sim.Frame();
+        Assert.False(Input.CursorLocked);
+
         p.Press(KitTouchControlsSwitch.ToggleKey);
         p.Release(KitTouchControlsSwitch.ToggleKey);
         Assert.Null(SceneObject.Find(KitTouchControls.CanvasName));
