@@ -194,3 +194,22 @@ public sealed class RepeatingSoundTests
         Assert.DoesNotContain("shuffle", rig.Sounding());
     }
 }
+
+public sealed class RigSoundTests
+{
+    [Fact]
+    public void Only_the_first_player_of_a_scene_is_voiced_and_hears()
+    {
+        using var sim = Simulation.Start(b =>
+        {
+            b.Object("TrekonEventManagerv2").AddComponent<TrekonEventManagerv2>();
+            Zumbalo.Content.Kit.TrekonPlayerRig.Build(b, System.Numerics.Vector3.Zero);
+            Zumbalo.Content.Kit.TrekonPlayerRig.Build(b, new System.Numerics.Vector3(5f, 0f, 0f));
+        });
+        sim.Frame();
+        Assert.Single(EngineObject.FindAll<TrekonSoundPlayer>());
+        Assert.Single(EngineObject.FindAll<AudioReceiver>());
+        Assert.Single(EngineObject.FindAll<TrekonSoundManager>());
+        Assert.DoesNotContain(sim.Log.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains("audio receiver"));
+    }
+}
