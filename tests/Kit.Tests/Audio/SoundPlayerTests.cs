@@ -213,3 +213,38 @@ public sealed class RigSoundTests
         Assert.DoesNotContain(sim.Log.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains("audio receiver"));
     }
 }
+
+public sealed class MovementSoundTests
+{
+    static List<string> Heard(SoundRig rig, float seconds, Action<InputState>? first = null)
+    {
+        var heard = new List<string>();
+        var was = new HashSet<AudioEmitter>();
+        if (first is not null) rig.Sim.Frame(first);
+        for (float t = 0; t < seconds; t += rig.Sim.Dt)
+        {
+            rig.Sim.Frame();
+            foreach (var e in EngineObject.FindAll<AudioEmitter>())
+            {
+                bool playing = e.IsPlaying && e.Clip is not null && e.Owner.Name.StartsWith("Effect", StringComparison.Ordinal);
+                if (playing && was.Add(e)) heard.Add(e.Clip!.Name);
+                else if (!playing) was.Remove(e);
+            }
+        }
+        return heard;
+    }
+
+    [Fact]
+    public void A_real_jump_and_crouch_are_heard_through_the_cores_messages()
+    {
+        var rig = new SoundRig();
+        rig.Sim.Seconds(1f);
+        var jump = Heard(rig, 1.5f, i => i.PressKey(Key.Space));
+        rig.Sim.Frame(i => i.ReleaseKey(Key.Space));
+        Assert.Equal("Jump", jump[0]);
+        Assert.Contains(jump, n => n.StartsWith("Land", StringComparison.Ordinal));
+
+        var crouch = Heard(rig, 1f, i => i.PressKey(Key.C));
+        Assert.Contains("Crouch Down Up", crouch);
+    }
+}
