@@ -9,7 +9,8 @@ namespace Zumbalo.Bench;
 /// <summary>
 /// The kit's first-person player: one frame holding one physics step (input manager, motor, status, core and its
 /// sensors) for one player and for 100 in one scene, each walking a circle on a flat floor; 0 players is the
-/// scene's own cost (floor, HUD, input manager).
+/// scene's own cost (floor, HUD, input manager). <see cref="AsInOurScenes"/> adds what the playground sets: its tuning,
+/// double jumps and the push-out passes against a platform layer.
 /// Run: dotnet run --project bench/Zumbalo.Bench -c Release -- --filter '*KitPlayer*'
 /// </summary>
 [MemoryDiagnoser]
@@ -20,6 +21,9 @@ public class KitPlayerBenchmarks
 
     [Params(0, 1, 100)]
     public int Players;
+
+    [Params(false, true)]
+    public bool AsInOurScenes;
 
     World world = null!;
 
@@ -50,12 +54,22 @@ public class KitPlayerBenchmarks
                 var at = new Vector3((i % 10 - 4.5f) * 9f, 0f, (i / 10 - 4.5f) * 9f);
                 var player = TrekonPlayerRig.Build(b, at, i * 37f, health, stamina);
                 player.AddComponent<Turner>();
+                if (AsInOurScenes) SetUpAsInOurScenes(player);
             }
         });
         TrekonInputManager.instance.EnableInput();
         world.Input.PressKey(Key.W);
         // Past start-up and the walk's acceleration: the steady state is measured.
         for (int i = 0; i < 300; i++) world.RunFrame(Step);
+    }
+
+    static void SetUpAsInOurScenes(SceneObject player)
+    {
+        TrekonPlayerRig.TuneForScenes(player);
+        var motor = player.GetComponent<TrekonCharacterMotor>()!;
+        motor.jumping.doubleJump = true;
+        motor.advancedCollisions.enabled = true;
+        motor.advancedCollisions.movingPlatformsLayers = Layers.MaskOf(KitPlaygroundScene.PlatformLayer);
     }
 
     /// <summary>One frame of one fixed step.</summary>

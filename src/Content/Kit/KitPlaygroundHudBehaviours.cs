@@ -20,6 +20,8 @@ public sealed class KitTouchControlsSwitch : Behaviour
     protected override void OnFrame()
     {
         if (controls is null) return;
+        // Leaving the pause popup captures the mouse; while the controls show it must stay free to drag them.
+        if (Shown && Input.CursorLocked) Apply(true);
         if (Input.GetKeyDown(ToggleKey)) Apply(!controls.ActiveSelf);
         else if (!touchSeen && RealTouch())
         {

@@ -16,8 +16,10 @@ public static partial class KitPlaygroundScene
     /// <summary>The south (entrance) middle of each passage, at floor level.</summary>
     public static readonly Vector3 TunnelEntrance = new(19f, 0f, -2f), CrawlEntrance = new(23f, 0f, -2f);
     public static readonly float[] DropHeights = [2f, 5f, 10f];
-    /// <summary>Foot of the stairs up to the drops; they climb towards +X along z 25.5..28.5.</summary>
-    public static readonly Vector3 DropStairsFoot = new(-16f, 0f, 27f);
+    /// <summary>Foot of the stairs up to the drops; they climb towards −X along z 25.5..28.5, so the highest drop
+    /// lands in the open west of the yard.</summary>
+    public static readonly Vector3 DropStairsFoot = new(11f, 0f, 27f);
+    const float DropStairsDirection = -1f;
     public const float DropLandingLength = 3f;
     public static readonly Vector3 KeyCrateStart = new(1.5f, 0.4f, -4f);
     public const string KeyCrateName = "Crate E";
@@ -54,21 +56,22 @@ public static partial class KitPlaygroundScene
     {
         var step = Plain("Drop Stairs", new Color(0.6f, 0.62f, 0.75f));
         var landing = Plain("Drop", new Color(0.78f, 0.5f, 0.42f));
+        const float d = DropStairsDirection;
         float x = DropStairsFoot.X, top = 0f;
         for (int i = 0, n = 0; i < DropHeights.Length; i++)
         {
             for (int k = StepsUpTo(i); k > 0; k--, n++)
             {
                 top += StepHeight;
-                var s = Block(b, $"Drop Step {n}", new Vector3(x + StepDepth / 2f, top / 2f, DropStairsFoot.Z), new Vector3(StepDepth, top, 3f), step);
+                var s = Block(b, $"Drop Step {n}", new Vector3(x + d * StepDepth / 2f, top / 2f, DropStairsFoot.Z), new Vector3(StepDepth, top, 3f), step);
                 s.Tag = "Stairs";
-                x += StepDepth;
+                x += d * StepDepth;
             }
             var at = DropTop(i);
             Block(b, $"Drop {DropHeights[i]:0} m", at - new Vector3(0f, at.Y / 2f, 0f), new Vector3(DropLandingLength, at.Y, 3f), landing);
             // On the drop's face below the edge: read from the yard, out of the way of someone about to jump.
             Sign(b, $"{DropHeights[i]:0} m", at - new Vector3(0f, 0.8f, 1.6f), 0.6f);
-            x += DropLandingLength;
+            x += d * DropLandingLength;
             top = at.Y;
         }
     }
@@ -80,12 +83,13 @@ public static partial class KitPlaygroundScene
     /// <summary>The middle of the top of the landing of drop <paramref name="index"/> (2, 5, 10 m).</summary>
     public static Vector3 DropTop(int index)
     {
+        const float d = DropStairsDirection;
         float x = DropStairsFoot.X;
         for (int i = 0; ; i++)
         {
-            x += StepsUpTo(i) * StepDepth;
-            if (i == index) return new Vector3(x + DropLandingLength / 2f, DropHeights[i], DropStairsFoot.Z);
-            x += DropLandingLength;
+            x += d * StepsUpTo(i) * StepDepth;
+            if (i == index) return new Vector3(x + d * DropLandingLength / 2f, DropHeights[i], DropStairsFoot.Z);
+            x += d * DropLandingLength;
         }
     }
 

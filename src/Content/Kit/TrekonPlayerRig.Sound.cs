@@ -14,8 +14,11 @@ public static partial class TrekonPlayerRig
 
     // The camera hears; the sound player on its own child voices the player through a pool of "Effect" sources and
     // keeps the underwater loop; the sound manager (kept across scenes) owns them.
+    // The kit voices one player a scene (its sound player looks for the object tagged "Player" and every one of them
+    // would answer every footstep on the bus), so players built after the first stay silent and add no second ears.
     static partial void AddSoundComponents(SceneBuilder b, SceneObject player, SceneObject camera)
     {
+        if (EngineObject.FindFirst<TrekonSoundPlayer>(true) is not null) return;
         camera.AddComponent<AudioReceiver>();
         var voice = b.Object(SoundPlayerName, player.Transform, Vector3.Zero);
         for (int i = 0; i < EffectSources; i++)

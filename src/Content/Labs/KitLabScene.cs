@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zumbalo.Content.Kit;
 using Zumbalo.Engine;
 using Zumbalo.Kit;
 
@@ -7,7 +8,8 @@ namespace Zumbalo.Content.Labs;
 /// <summary>
 /// The kit's foundation at work: the input records and axes (overlay lines), the event bus and the object pool.
 /// Jump or Fire1 sends "KitLabFire" on the bus; its listener spawns a spark from a three-copy pool that recycles.
-/// F2 toggles the pause, F3 forced run, F4 forced forward. An example input script sits beside this file.
+/// F2 toggles the pause, F3 forced run, F4 forced forward, Escape returns to the kit menu. An example input script
+/// sits beside this file.
 /// </summary>
 public static class KitLabScene
 {
@@ -26,5 +28,7 @@ public static class KitLabScene
         b.Object("Player").Tag = "Player";
         b.Object("KitLab").AddComponent<KitLabDriver>();
         b.Object("KitLabOverlay").AddComponent<KitLabOverlay>();
+        // Escape goes back to the kit's menu, which opens this lab.
+        b.Object("EscapeKeyDetector").AddComponent<EscapeKeyDetector>(d => { d.showPausePopup = false; d.firstSceneName = KitMenuScene.MainMenuName; });
     }
 }

@@ -124,7 +124,7 @@ public sealed partial class World
         RunPhysicsSteps(step);
     }
 
-    enum CallbackKind { Frame, AfterFrame, PhysicsStep }
+    enum CallbackKind { Frame, AfterFrame, PhysicsStep, Gui }
 
     static void Walk(UpdateList list, CallbackKind kind)
     {
@@ -142,12 +142,19 @@ public sealed partial class World
                     {
                         case CallbackKind.Frame: b.InvokeFrame(); break;
                         case CallbackKind.AfterFrame: b.InvokeAfterFrame(); break;
-                        default: b.InvokePhysicsStep(); break;
+                        case CallbackKind.PhysicsStep: b.InvokePhysicsStep(); break;
+                        default: b.InvokeGui(); break;
                     }
                 }
                 catch (Exception ex)
                 {
-                    Log.Exception(ex, b, kind switch { CallbackKind.Frame => "OnFrame", CallbackKind.AfterFrame => "OnAfterFrame", _ => "OnPhysicsStep" });
+                    Log.Exception(ex, b, kind switch
+                    {
+                        CallbackKind.Frame => "OnFrame",
+                        CallbackKind.AfterFrame => "OnAfterFrame",
+                        CallbackKind.PhysicsStep => "OnPhysicsStep",
+                        _ => "OnGui",
+                    });
                 }
             }
         }

@@ -10,6 +10,7 @@ public sealed partial class TrekonSoundPlayer
     {
         var s = TrekonStatusSrc;
         if (s is null) return;
+        if (motor is null) TakeModules();
         if (s.isInWater)
         {
             if (!s.isStop && !s.isClimbing)
@@ -43,6 +44,7 @@ public sealed partial class TrekonSoundPlayer
     /// <summary>The step clip for the ground under the player, by its tag (tested as lower-case substrings, in order).</summary>
     public AudioClip? GetStepAudio()
     {
+        if (TrekonCoreScr is null) TakeModules();
         string tag = TrekonCoreScr is not null ? TrekonCoreScr.GetTagBelow() ?? "" : "";
         if (showDebug) Log.Info("TrekonSoundPlayer -> GetStepAudio() -> GetGroundTag: " + tag.ToLowerInvariant(), this);
         // Case-blind tests stand in for lower-casing the tag: the same answer without a new string every step.

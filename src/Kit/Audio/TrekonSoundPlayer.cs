@@ -59,12 +59,16 @@ public sealed partial class TrekonSoundPlayer : Behaviour
         TrekonStatusSrc?.SetTrekonSoundPlayerSrc(this);
     }
 
-    protected override void OnStart()
+    protected override void OnStart() => TakeModules();
+
+    // The status record gathers the modules in its own start; one that starts after this component is asked again
+    // when first needed.
+    void TakeModules()
     {
         if (TrekonStatusSrc is null) return;
-        TrekonCoreScr = TrekonStatusSrc.GetTrekonCoreScr();
-        motor = TrekonStatusSrc.GetMotor();
-        TrekonSwimScr = TrekonStatusSrc.GetTrekonSwimScr();
+        TrekonCoreScr ??= TrekonStatusSrc.GetTrekonCoreScr();
+        motor ??= TrekonStatusSrc.GetMotor();
+        TrekonSwimScr ??= TrekonStatusSrc.GetTrekonSwimScr();
     }
 
     protected override void OnEnable()

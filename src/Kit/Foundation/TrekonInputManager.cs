@@ -67,7 +67,7 @@ public sealed class TrekonInputManager : Singletone<TrekonInputManager>
         if (!isActive) return;
 
         if (isForceForwardEnabled) ForceFowardButtonPressed();
-        if (isForceRunEnabled && runKey.isDown != isForceRunEnabled) { runKey.isDown = true; runKey.isPressed = true; }
+        if (isForceRunEnabled) HoldByCode(runKey, true);
 
         foreach (var r in Records)
         {
@@ -260,9 +260,7 @@ public sealed class TrekonInputManager : Singletone<TrekonInputManager>
 
     public void ForceFowardButtonPressed()
     {
-        if (verticalKey.isDown == isForceForwardEnabled) return;
-        verticalKey.isDown = isForceForwardEnabled;
-        verticalKey.isPressed = isForceForwardEnabled;
+        if (!HoldByCode(verticalKey, isForceForwardEnabled)) return;
         IsVertAxisActive = isForceForwardEnabled;
         VerticalValue = isForceForwardEnabled ? 1f : 0f;
     }
@@ -274,20 +272,22 @@ public sealed class TrekonInputManager : Singletone<TrekonInputManager>
         ForceRunButtonPressed();
     }
 
-    public void ForceRunButtonPressed()
-    {
-        if (runKey.isDown == isForceRunEnabled) return;
-        runKey.isDown = isForceRunEnabled;
-        runKey.isPressed = isForceRunEnabled;
-    }
+    public void ForceRunButtonPressed() => HoldByCode(runKey, isForceRunEnabled);
 
     public void ForceHorizontalButtonPressed(bool pressed)
     {
-        if (horizontalKey.isDown == pressed) return;
-        horizontalKey.isDown = pressed;
-        horizontalKey.isPressed = pressed;
+        if (!HoldByCode(horizontalKey, pressed)) return;
         IsHorAxisActive = pressed;
         if (!pressed) HorizontalValue = 0f;
+    }
+
+    // Holds a record down and pressed by code, or lets it go; false when it already was so.
+    static bool HoldByCode(TrekonKeyStatus key, bool held)
+    {
+        if (key.isDown == held) return false;
+        key.isDown = held;
+        key.isPressed = held;
+        return true;
     }
 
     public void DetectControlsEnabled(bool enabled)

@@ -194,3 +194,57 @@ public sealed class RepeatingSoundTests
         Assert.DoesNotContain("shuffle", rig.Sounding());
     }
 }
+
+public sealed class RigSoundTests
+{
+    [Fact]
+    public void Only_the_first_player_of_a_scene_is_voiced_and_hears()
+    {
+        using var sim = Simulation.Start(b =>
+        {
+            b.Object("TrekonEventManagerv2").AddComponent<TrekonEventManagerv2>();
+            Zumbalo.Content.Kit.TrekonPlayerRig.Build(b, System.Numerics.Vector3.Zero);
+            Zumbalo.Content.Kit.TrekonPlayerRig.Build(b, new System.Numerics.Vector3(5f, 0f, 0f));
+        });
+        sim.Frame();
+        Assert.Single(EngineObject.FindAll<TrekonSoundPlayer>());
+        Assert.Single(EngineObject.FindAll<AudioReceiver>());
+        Assert.Single(EngineObject.FindAll<TrekonSoundManager>());
+        Assert.DoesNotContain(sim.Log.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains("audio receiver"));
+    }
+}
+
+public sealed class MovementSoundTests
+{
+    static List<string> Heard(SoundRig rig, float seconds, Action<InputState>? first = null)
+    {
+        var heard = new List<string>();
+        var was = new HashSet<AudioEmitter>();
+        if (first is not null) rig.Sim.Frame(first);
+        for (float t = 0; t < seconds; t += rig.Sim.Dt)
+        {
+            rig.Sim.Frame();
+            foreach (var e in EngineObject.FindAll<AudioEmitter>())
+            {
+                bool playing = e.IsPlaying && e.Clip is not null && e.Owner.Name.StartsWith("Effect", StringComparison.Ordinal);
+                if (playing && was.Add(e)) heard.Add(e.Clip!.Name);
+                else if (!playing) was.Remove(e);
+            }
+        }
+        return heard;
+    }
+
+    [Fact]
+    public void A_real_jump_and_crouch_are_heard_through_the_cores_messages()
+    {
+        var rig = new SoundRig();
+        rig.Sim.Seconds(1f);
+        var jump = Heard(rig, 1.5f, i => i.PressKey(Key.Space));
+        rig.Sim.Frame(i => i.ReleaseKey(Key.Space));
+        Assert.Equal("Jump", jump[0]);
+        Assert.Contains(jump, n => n.StartsWith("Land", StringComparison.Ordinal));
+
+        var crouch = Heard(rig, 1f, i => i.PressKey(Key.C));
+        Assert.Contains("Crouch Down Up", crouch);
+    }
+}

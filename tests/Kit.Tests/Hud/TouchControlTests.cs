@@ -173,11 +173,36 @@ public sealed class TouchSwitchTests
         p.Release(Key.Mouse0);
         Assert.False(Input.CursorLocked);
 
+        // Back from the pause popup the mouse stays free for the controls.
+        SceneObject.Find("EscapeKeyDetector")!.GetComponent<EscapeKeyDetector>()!.ContinueDemo();
+        p.Sim.Frame();
+        Assert.False(Input.CursorLocked);
+
         p.Press(KitTouchControlsSwitch.ToggleKey);
         p.Release(KitTouchControlsSwitch.ToggleKey);
         Assert.Null(SceneObject.Find(KitTouchControls.CanvasName));
         p.Press(Key.Mouse0);
         Assert.True(Input.CursorLocked);
         Assert.True(TrekonInputManager.instance.readMouseAxis);
+    }
+}
+
+public sealed class KeyPanelTests
+{
+    [Fact]
+    public void F1_slides_the_key_panel_to_its_anchor_and_back_over_its_move_time()
+    {
+        var p = MovementFixture.Flat(more: _ => KitHud.Widgets(null));
+        var panel = SceneObject.Find("Keys Panel")!.Transform;
+        var anchor = SceneObject.Find("Keys Anchor")!.Transform;
+        var hidden = panel.LocalPosition;
+        p.Press(Key.F1);
+        p.Release(Key.F1);
+        Assert.NotEqual(hidden, panel.LocalPosition);
+        p.Seconds(0.5f);
+        Assert.True(Vector3.Distance(anchor.LocalPosition, panel.LocalPosition) < 0.01f);
+        p.Press(Key.F1);
+        p.Seconds(0.6f);
+        Assert.True(Vector3.Distance(hidden, panel.LocalPosition) < 0.01f);
     }
 }

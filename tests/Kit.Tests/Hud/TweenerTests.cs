@@ -156,4 +156,23 @@ public sealed class TweenerTests
         sim.Frames(10);
         Assert.True(done);
     }
+
+    [Fact]
+    public void Two_moves_added_apart_run_side_by_side_and_the_later_one_writes_last()
+    {
+        var (sim, box) = Start();
+        using var _ = sim;
+        TweenFunctions.AddTween(box, new TweenMoveLocal(0f, 100f, 0f, 0.5f));
+        sim.Frames(4); // 0.2 s: at 40
+        Assert.Equal(40f, box.Transform.LocalPosition.Y, 3);
+        TweenFunctions.AddTween(box, new TweenMoveLocal(0f, 100f, 0f, 0.5f));
+        sim.Frame();
+        // The first would write 50; the second, from 40, writes 46 after it.
+        Assert.Equal(46f, box.Transform.LocalPosition.Y, 3);
+        Assert.Equal(2, TweenFunctions.TweenerOf(box)!.tween.Count);
+        sim.Frames(5);
+        Assert.Single(TweenFunctions.TweenerOf(box)!.tween);
+        sim.Frames(5);
+        Assert.Equal(100f, box.Transform.LocalPosition.Y, 3);
+    }
 }

@@ -19,9 +19,12 @@ public sealed record AdServiceSettings
 
     public const string FileName = "AdService.json";
 
+    /// <summary>Folder the file is read from when no other is given; tests and tools point it elsewhere.</summary>
+    public static string SettingsFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "settings");
+
     public static AdServiceSettings Load(string? folder = null)
     {
-        var path = Path.Combine(folder ?? Path.Combine(AppContext.BaseDirectory, "settings"), FileName);
+        var path = Path.Combine(folder ?? SettingsFolder, FileName);
         AdServiceSettings? read = null;
         bool ok = SettingsReader.ReadText(path, "Advert service settings", text =>
             read = JsonSerializer.Deserialize<AdServiceSettings>(text, new JsonSerializerOptions { PropertyNameCaseInsensitive = true }));

@@ -22,12 +22,14 @@ public sealed partial class TrekonCharacterMotor
         if (mask == 0 || step <= 0f || !grounded) return;
         var bottom = tr.Position + c.Center - Vector3.UnitY * (c.Height / 2f);
         var top = bottom + Vector3.UnitY * step;
+        var low = bottom - Vector3.UnitY * step;
+        // Nothing of those layers near the feet: one overlap test instead of the sweeps.
+        if (!Physics.AnyInCapsule(low, top, c.Radius, mask, TriggerRule.Ignore)) return;
         // Already over one: the ground contact under the axis takes over.
         if (Physics.CastRay(top + Vector3.UnitY * 0.05f, -Vector3.UnitY, step + 0.05f + c.SkinWidth * 2f, mask, TriggerRule.Ignore)) return;
 
         int count = Math.Clamp(advancedCollisions.raycastNumber, 1, 360);
         int spacing = 360 / count;
-        var low = bottom - Vector3.UnitY * step;
         for (int k = 0; k < count; k++)
         {
             float a = k * spacing * (MathF.PI / 180f);
