@@ -87,6 +87,24 @@ public sealed class PostureTests
         Assert.Equal(2f, p.Controller.Height);
     }
 
+    [Theory]
+    [InlineData(Key.C)]
+    [InlineData(Key.Z)]
+    public void In_hold_mode_the_posture_lasts_while_its_button_is_held(Key key)
+    {
+        var (p, _) = Start(c => { c.mobileSustainedOptions.crouchSustained = true; c.mobileSustainedOptions.proneSustained = true; });
+        bool Low() => key == Key.C ? p.Status.isCrouched : p.Status.isProned;
+        p.Sim.Frame(i => i.PressKey(key));
+        p.RunUntil(Low, 1f);
+        p.Sim.Seconds(0.5f);
+        Assert.True(Low());
+        p.Sim.Frame(i => i.ReleaseKey(key));
+        p.RunUntil(() => !Low(), 1f);
+        Assert.False(Low());
+        p.Sim.Seconds(0.5f);
+        Assert.Equal(2f, p.Controller.Height);
+    }
+
     [Fact]
     public void Crouching_from_a_sprint_slides_at_the_run_speed_for_the_slide_time_then_walks_at_crouch_speed()
     {
