@@ -60,19 +60,35 @@ public sealed class ScreenLayoutTests : IDisposable
         Assert.DoesNotContain(sim.Log.Errors, e => !e.Message.Contains("advert", StringComparison.OrdinalIgnoreCase));
     }
 
+    /// <summary>Screen pixels a label covers, from its size facing the camera.</summary>
+    static (float x0, float y0, float x1, float y1) OnScreen(TextLabel3D label, Camera cam)
+    {
+        var size = label.Bounds.Size;
+        var c = cam.WorldToScreenPoint(label.Transform.Position);
+        var edge = cam.WorldToScreenPoint(label.Transform.Position + Vector3.Transform(Vector3.UnitY, cam.Transform.Rotation) * (size.Y / 2f));
+        float half = MathF.Abs(edge.Y - c.Y), wide = half * (size.Y > 0 ? size.X / size.Y : 0f);
+        return (c.X - wide, c.Y - half, c.X + wide, c.Y + half);
+    }
+
     [Fact]
-    public void Only_the_next_rows_gate_labels_show_and_none_behind_the_top_of_the_hud()
+    public void World_labels_that_show_stay_apart_and_below_the_top_of_the_hud()
     {
         using var sim = RunnerFixture.GamePlay(5);
         var pilot = new RunnerAutopilot();
+        int checkedFrames = 0;
         for (int frame = 0; frame < 60 * 12 && !RunnerFixture.Game.gameLost && !RunnerFixture.Game.gameWon; frame++)
         {
             sim.Frame(pilot);
-            if (frame % 20 != 0) continue;
-            var shown = EngineObject.FindAll<WorldLabelFade>().Where(f => f.label!.Color.A > 0.01f).ToList();
-            var rows = shown.Select(f => MathF.Round(f.Transform.Position.Z / 10f)).Distinct().Count();
-            Assert.True(rows <= 1, $"labels of {rows} rows show at once");
-            foreach (var f in shown) Assert.True(Camera.Main!.WorldToViewportPoint(f.Transform.Position).Y < 0.8f);
+            if (frame % 10 != 0) continue;
+            var cam = Camera.Main!;
+            var shown = EngineObject.FindAll<WorldLabelFade>().Where(f => f.label!.Color.A > 0.05f && f.label.Owner.ActiveInHierarchy).ToList();
+            foreach (var f in shown) Assert.True(cam.WorldToViewportPoint(f.Transform.Position).Y < 0.8f);
+            foreach (var a in shown)
+                foreach (var b in shown)
+                    if (MathF.Abs(a.Transform.Position.Z - b.Transform.Position.Z) > 1f)
+                        Assert.False(Overlap(OnScreen(a.label!, cam), OnScreen(b.label!, cam)), $"\"{a.label!.Text}\" runs into \"{b.label!.Text}\" at frame {frame}");
+            checkedFrames++;
         }
+        Assert.True(checkedFrames > 30);
     }
 }

@@ -60,7 +60,8 @@ public sealed class HurdleTemplates
         RunnerParts.Node("Slot", gate.Transform, new Vector3(0, 1.05f, -0.1f));
         var field = RunnerParts.Shape("ForceField", gate.Transform, PrimitiveShape.Cube, gateMaterials[0], new Vector3(0, 1.2f, 0), new Vector3(2.3f, 2.3f, 0.04f));
         field.GetComponent<MeshDrawer>()!.CastsShadows = false;
-        var label = RunnerParts.Text("Label", gate.Transform, new Vector3(0, 2.95f, 0), "", 0.7f, new Color(1f, 1f, 1f));
+        // On the field, below the eye: read from the next row on and never up under the level bar.
+        var label = RunnerParts.Text("Label", gate.Transform, new Vector3(0, 1.95f, -0.05f), "", 0.7f, new Color(1f, 1f, 1f));
         label.Owner.AddComponent<WorldLabelFade>(f => f.label = label);
         gate.AddComponent<Gate>(g =>
         {
@@ -112,6 +113,8 @@ public sealed class HurdleTemplates
         broken.AddComponent<BrokenPieces>();
         broken.SetActive(false);
         var numberText = RunnerParts.Text("Number", block.Transform, new Vector3(0, 0.6f, -0.6f), "", 0.9f, new Color(1f, 1f, 1f));
+        // Read one row ahead; from further the numbers would show through the gates in front and run into their labels.
+        numberText.Owner.AddComponent<WorldLabelFade>(f => { f.label = numberText; f.farDistance = 16f; });
         block.AddComponent<Block>(k =>
         {
             k.startingSize = number;
