@@ -206,4 +206,26 @@ public sealed class PostureTests
         p.Sim.Seconds(0.6f);
         Assert.True(p.Status.isProned);
     }
+
+    [Fact]
+    public void Crouching_and_standing_take_the_same_time_at_30_60_and_144_frames_a_second()
+    {
+        var times = new List<(int hz, float down, float up)>();
+        foreach (int hz in new[] { 30, 60, 144 })
+        {
+            var p = FrameTimeFixture.Start(hz);
+            Tap(p, Key.C);
+            float down = p.RunUntil(() => p.Status.isCrouched, 1f);
+            Tap(p, Key.C);
+            float up = p.RunUntil(() => !p.Status.isCrouched, 1f);
+            times.Add((hz, down, up));
+        }
+        // 2 m down to 0.1 at 10 m/s in 1/60 s steps is 12 steps, 0.2 s, and as long back; a frame either way.
+        foreach (var (hz, down, up) in times)
+        {
+            Assert.InRange(down, 0.15f, 0.25f + 1f / hz);
+            Assert.InRange(up, 0.15f, 0.25f + 1f / hz);
+        }
+        Assert.True(times.Max(t => t.down) - times.Min(t => t.down) <= 1f / 30f + 1e-4f, string.Join("; ", times));
+    }
 }

@@ -30,7 +30,7 @@ public sealed partial class TrekonCore
 
         var s = TrekonStatusSrc;
         if (s is null) return;
-        if (hit.Collider.Owner.Tag.Contains("Platform", StringComparison.Ordinal)) s.isOverPlatform = true;
+        if (tag.Contains("Platform", StringComparison.Ordinal)) s.isOverPlatform = true;
         if (s.isCrouched || s.isProned) return;
         PushBody(hit);
     }

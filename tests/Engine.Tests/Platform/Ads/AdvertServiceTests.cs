@@ -1,6 +1,6 @@
 using Zumbalo.Engine.Ads;
 
-namespace Zumbalo.Engine.Tests.Ads;
+namespace Zumbalo.Engine.Tests.Platform.Ads;
 
 public sealed class AdvertServiceTests
 {

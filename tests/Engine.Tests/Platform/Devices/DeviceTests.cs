@@ -1,4 +1,4 @@
-namespace Zumbalo.Engine.Tests.Devices;
+namespace Zumbalo.Engine.Tests.Platform.Devices;
 
 public sealed class DeviceTests : IDisposable
 {
