@@ -79,13 +79,7 @@ static class Worker
     /// <summary>What a fresh process starts with: the runner's process-wide values and singletons cleared.</summary>
     static void ResetProcess(string settings)
     {
-        GlobalValues.instance = null;
-        GlobalValues.coins = 0;
-        GlobalValues.newStart = 0;
-        GlobalValues.GunLockedValue = 0;
-        GlobalValues.AccessLockedValue = 0;
-        GoogleAdmobController.s_Instance = null;
-        GoogleAdmobController._isInitialized = false;
+        RunnerProcess.Reset();
         GoogleAdsSettings.SettingsFolder = settings;
         StoreLinks.SettingsFolder = settings;
         AdServiceSettings.SettingsFolder = settings;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Zumbalo.App;
 
 namespace Zumbalo.App.Tests;
 
@@ -10,13 +9,6 @@ public sealed class BadPathsTests : IDisposable
     string P(string name) => Path.Combine(dir, name);
 
     public void Dispose() => Directory.Delete(dir, true);
-
-    static (int code, string error) Run(params string[] args)
-    {
-        var error = new StringWriter();
-        int code = CommandLine.Run(args, new StringWriter(), error);
-        return (code, error.ToString());
-    }
 
     string Fifo()
     {
@@ -79,7 +71,7 @@ public sealed class BadPathsTests : IDisposable
         var args = Case(name).Concat(["--headless", "--frames", "2", "--log", P("run.log")]).ToArray();
         var before = Directory.GetFileSystemEntries(dir).Length;
         var sw = Stopwatch.StartNew();
-        var (code, error) = Run(args);
+        var (code, _, error) = CommandLineTests.Run(args);
         Assert.Equal(2, code);
         Assert.Contains(fragment, error);
         Assert.Single(error.Trim().Split('\n'));
@@ -93,7 +85,7 @@ public sealed class BadPathsTests : IDisposable
     [Fact]
     public void An_accepted_command_line_writes_its_log()
     {
-        var (code, _) = Run("--headless", "--scene", "Sandbox", "--frames", "2", "--log", P("run.log"), "--prefs", P("p.json"));
+        var (code, _, _) = CommandLineTests.Run("--headless", "--scene", "Sandbox", "--frames", "2", "--log", P("run.log"), "--prefs", P("p.json"));
         Assert.Equal(0, code);
         Assert.True(File.Exists(P("run.log")));
     }

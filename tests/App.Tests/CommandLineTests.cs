@@ -9,7 +9,7 @@ public sealed class CommandLineTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, true);
 
-    static (int code, string output, string error) Run(params string[] args)
+    internal static (int code, string output, string error) Run(params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();

@@ -63,9 +63,10 @@ public sealed partial class World
             var view = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
             view.AddComponent<Camera>(c => { c.ClearMode = CameraClear.SolidColor; c.BackgroundColor = new Color(0.16f, 0.18f, 0.24f); });
             var canvas = UiFactory.Canvas();
-            var label = UiFactory.Label("Message", canvas.Transform, Vector2.Zero, new Vector2(1100, 200),
-                $"\"{Excerpt.Of(failed)}\" could not be opened.\nThe log says why. Close the window to quit.", 30);
-            label.Rect.Stretch(40);
+            UiFactory.Label("Message", canvas.Transform, new Vector2(0, 60), new Vector2(1100, 160),
+                $"\"{Excerpt.Of(failed)}\" could not be opened.\nThe log says why.", 30);
+            var quit = UiFactory.Button("Quit", canvas.Transform, new Vector2(0, -80), new Vector2(240, 64), "Quit", 28);
+            quit.OnClick.AddListener(RequestQuit);
         }), scene);
         ActivateScene();
         RaiseSceneLoaded(scene);

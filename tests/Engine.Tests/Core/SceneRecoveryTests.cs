@@ -65,5 +65,7 @@ public sealed class SceneRecoveryTests
         Assert.NotEqual(CameraClear.DepthOnly, camera.ClearMode);
         Assert.NotEqual(Color.Black, camera.BackgroundColor);
         Assert.Contains("could not be opened", SceneObject.Find("Message")!.GetComponent<UiLabel>()!.Text);
+        SceneObject.Find("Quit")!.GetComponent<UiButton>()!.Click();
+        Assert.True(sim.World.QuitRequested);
     }
 }

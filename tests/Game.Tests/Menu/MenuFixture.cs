@@ -24,16 +24,7 @@ public sealed class MenuFixture : IDisposable
     }
 
     /// <summary>What a new process starts with: the runner's static counters and singletons cleared.</summary>
-    public static void ResetProcess()
-    {
-        GlobalValues.instance = null;
-        GlobalValues.coins = 0;
-        GlobalValues.newStart = 0;
-        GlobalValues.GunLockedValue = 0;
-        GlobalValues.AccessLockedValue = 0;
-        GoogleAdmobController.s_Instance = null;
-        GoogleAdmobController._isInitialized = false;
-    }
+    public static void ResetProcess() => RunnerProcess.Reset();
 
     /// <summary>Loads the menu scene (again) and runs its first frame.</summary>
     public void LoadMenu()

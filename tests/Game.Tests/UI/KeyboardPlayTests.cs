@@ -72,6 +72,17 @@ public sealed class KeyboardPlayTests : IDisposable
         sim.Frames(3);
         var prompt = EngineObject.FindFirst<BackKey>()!.quitPrompt!;
         Assert.False(prompt.ActiveSelf);
+        // Escape over a full-screen advert only closes the advert.
+        var ads = Engine.Ads.AdvertService.Current;
+        Engine.Ads.InterstitialAdvert? advert = null;
+        Engine.Ads.InterstitialAdvert.Load("test", Engine.Ads.AdvertRequest.Default(), (a, _) => advert = a);
+        for (int i = 0; i < 600 && advert is null; i++) sim.Frame();
+        advert!.Show();
+        sim.Frame();
+        Assert.NotNull(ads.Showing);
+        Tap(sim, Key.Escape);
+        Assert.Null(ads.Showing);
+        Assert.False(prompt.ActiveSelf);
         Tap(sim, Key.Escape);
         Assert.True(prompt.ActiveSelf);
         Tap(sim, Key.Enter);                          // the first answer is "Stay"
