@@ -31,19 +31,19 @@ public sealed partial class TrekonLadder
             else if (v > 0f) climb = up * v;
             else
             {
-                NullMovement();
-                if (v == 0f) NullMovement();
+                StopBob();
+                if (v == 0f) StopBob();
             }
         }
         else
         {
             float f = cameraTransform is not null ? cameraTransform.Forward.Y : 0f;
-            if (f <= climbDownThreshold && v < 0f) NullMovement();
+            if (f <= climbDownThreshold && v < 0f) StopBob();
             else
             {
                 // Looking down, forward climbs down.
                 climb = up * v * (f > climbDownThreshold ? 1f : -1f);
-                if (v == 0f) NullMovement();
+                if (v == 0f) StopBob();
             }
         }
 
@@ -120,5 +120,6 @@ public sealed partial class TrekonLadder
         }
     }
 
-    void NullMovement() => SendMessage("NullMovement", null, false);
+    // Not named after the message: this component would receive it itself.
+    void StopBob() => SendMessage("NullMovement", null, false);
 }

@@ -80,7 +80,7 @@ public static partial class KitTraversalScene
         ladder.Transform.Rotation = rot;
         ladder.Tag = TrekonLadder.LadderTag;
         ladder.Layer = LadderLayer;
-        ladder.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = new Vector3(1.2f, h, 0.58f); c.Center = new Vector3(0f, (h - TowerH) / 2f, -0.21f); });
+        ladder.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = new Vector3(1.2f, h, 0.18f); c.Center = new Vector3(0f, (h - TowerH) / 2f, -0.01f); });
         if (options is not null) ladder.AddComponent(options);
 
         var wood = Plain(name + " Paint", colour);
