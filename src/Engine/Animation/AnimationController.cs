@@ -56,6 +56,19 @@ public sealed partial class AnimationController : AnimatedBehaviour
         reportedNames = null;
     }
 
+    /// <summary>
+    /// Binds every state's clip to the rig under this object now and sizes the parameter store: call it once the rig
+    /// is built (a scene's load), so a layer first shown in the middle of a run, or a dance first played at the
+    /// finish, allocates nothing. The rest poses are the rig's poses at this call.
+    /// </summary>
+    public void PrepareBindings()
+    {
+        if (!Sync()) return;
+        mixer.Root = Transform;
+        foreach (var state in graph!.States)
+            if (state.Clip is { } clip) mixer.Prepare(clip, this);
+    }
+
     // State queries.
 
     /// <summary>The state being played (the destination while a cross-fade runs); null before the first frame with a graph.</summary>

@@ -119,6 +119,12 @@ internal sealed class PoseMixer
         reportedMissing.Clear();
     }
 
+    /// <summary>Binds a clip to the rig now (paths looked up, rest poses taken), so its first play allocates nothing.</summary>
+    public void Prepare(MotionClip clip, EngineObject? context)
+    {
+        if (Root is not null) Bind(clip, context);
+    }
+
     int[] Bind(MotionClip clip, EngineObject? context)
     {
         for (int i = 0; i < bindings.Count; i++)

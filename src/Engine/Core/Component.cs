@@ -13,7 +13,14 @@ public abstract class Component : EngineObject
     public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     internal SceneObject? OwnerOrNull => owner;
-    internal void Attach(SceneObject obj) => owner = obj;
+    internal void Attach(SceneObject obj)
+    {
+        owner = obj;
+        Attached();
+    }
+
+    /// <summary>Right after it joins its object (its fields set), live or not: for storage made at load.</summary>
+    internal virtual void Attached() { }
 
     public Transform Transform => Owner.Transform;
 

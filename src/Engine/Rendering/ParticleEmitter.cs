@@ -170,7 +170,7 @@ public sealed class ParticleEmitter : Drawable
     {
         int max = Math.Max(0, MaxParticles);
         if (count >= max) return;
-        if (particles.Length < max) Array.Resize(ref particles, Math.Min(max, Math.Max(16, particles.Length * 2)));
+        if (count >= particles.Length) Array.Resize(ref particles, Math.Min(max, Math.Max(16, particles.Length * 2)));
         var r = rng ?? World.Current.GetSystem<ParticleSimulation>().Random;
         // A direction inside the cone around local up.
         float a = ConeAngle * MathF.PI / 180f * MathF.Sqrt(r.Value);
@@ -215,10 +215,23 @@ public sealed class ParticleEmitter : Drawable
         }
     }
 
+    // The particle store is made when the emitter is added or copied (a scene's load), sized for the most it can have
+    // alive at once, so playing an effect later allocates nothing.
+    internal override void Attached() => Reserve();
+
+    void Reserve()
+    {
+        double peak = Math.Ceiling(Math.Max(0f, EmissionRate) * Math.Max(0f, StartLifetime)) + 1;
+        foreach (var b in Bursts) peak += Math.Max(0, b.Count);
+        int size = (int)Math.Min(Math.Max(0, MaxParticles), peak);
+        if (particles.Length < size) particles = new Particle[size];
+    }
+
     internal override void ResetCopiedState()
     {
         base.ResetCopiedState();
         particles = [];
+        Reserve();
         count = 0;
         playing = false;
         everStarted = false;

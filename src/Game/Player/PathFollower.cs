@@ -32,6 +32,10 @@ public sealed class PathFollower : Behaviour
         if (instance == null) instance = this;
     }
 
+    // Enable callbacks of a loading scene run after every creation callback (the level has placed and fitted the path
+    // by then): sampling the path here keeps that work in the load instead of the first frame.
+    protected override void OnEnable() => _ = pathCreator?.Length;
+
     protected override void OnStart()
     {
         if (pathCreator is null) return;

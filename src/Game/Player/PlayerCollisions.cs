@@ -36,6 +36,12 @@ public sealed class PlayerCollisions : Behaviour
 
     protected override void OnStart() => playerAnim = Owner.GetComponentInChildren<AnimationController>(true);
 
+    // Enable callbacks of a loading scene run once the level has placed its coins: every coin total this level can
+    // reach is made then, so picking coins up makes no new text.
+    protected override void OnEnable() => NumberText.Prepare(GlobalValues.coins, CoinValue, SceneObject.FindAllWithTag("PickUp").Length + 1);
+
+    const int CoinValue = 50;
+
     protected override void OnVolumeEnter(Collider other)
     {
         int sound = Preferences.GetInt("Sound", 0);
@@ -63,8 +69,8 @@ public sealed class PlayerCollisions : Behaviour
         }
         if (sound) collectSound?.Play();
         coinCollider.Enabled = false;
-        GlobalValues.coins += 50;
-        if (coinText is not null) coinText.Text = GlobalValues.coins.ToString(CultureInfo.InvariantCulture);
+        GlobalValues.coins += CoinValue;
+        if (coinText is not null) coinText.Text = NumberText.Of(GlobalValues.coins);
         Tweens.Scale(coin.Transform, Vector3.Zero, 2f).Then(HideCoin, coin);
     }
 

@@ -19,6 +19,9 @@ public sealed class PlayerSize : Behaviour
     int shownSize;
     string? shownText;
 
+    // Size numbers stay small: their texts are made at the load.
+    protected override void OnEnable() => NumberText.Prepare(0, 1, 1024);
+
     protected override void OnFrame()
     {
         var gm = GameManager.instance;
@@ -36,7 +39,7 @@ public sealed class PlayerSize : Behaviour
         if ((size - 1) * 0.1f + 1f == currentSize || sizeText is null) return;
         // Formatting only when the number changed keeps the frame free of new strings.
         if (shownText is not null && shownSize == size && ReferenceEquals(sizeText.Text, shownText)) return;
-        sizeText.Text = shownText = ((float)size).ToString(CultureInfo.InvariantCulture);
+        sizeText.Text = shownText = NumberText.Of(size);
         shownSize = size;
     }
 }

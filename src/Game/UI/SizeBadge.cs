@@ -14,6 +14,6 @@ public sealed class SizeBadge : Behaviour
     {
         if (number is null || GameManager.instance is not { } game || game.playerSize == shown) return;
         shown = game.playerSize;
-        number.Text = shown.ToString(CultureInfo.InvariantCulture);
+        number.Text = NumberText.Of(shown);
     }
 }

@@ -83,7 +83,7 @@ public sealed class UIManager : Behaviour
         int level = Preferences.GetInt("CurrentLevel", 1);
         if (level == shownLevel || levelText is null) return;
         shownLevel = level;
-        levelText.Text = level.ToString(CultureInfo.InvariantCulture);
+        levelText.Text = NumberText.Of(level);
     }
 
     void ShowProgress()

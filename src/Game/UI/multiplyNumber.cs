@@ -20,7 +20,7 @@ public sealed class multiplyNumber : Behaviour
     public void Number(int n)
     {
         myNUmber = n;
-        if (Umber is not null) Umber.Text = n.ToString(CultureInfo.InvariantCulture);
-        if (ScoreNumber is not null) ScoreNumber.Text = CoinSettlement.Multiplied(n).ToString(CultureInfo.InvariantCulture);
+        if (Umber is not null) Umber.Text = NumberText.Of(n);
+        if (ScoreNumber is not null) ScoreNumber.Text = NumberText.Of(CoinSettlement.Multiplied(n));
     }
 }

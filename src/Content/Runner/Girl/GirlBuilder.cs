@@ -44,6 +44,9 @@ public static class GirlBuilder
                 layer.SetActive(item.Starter);
             }
         }
+        // Bound now, at the build, so clothes handed out by gates and the finish's dances allocate nothing later.
+        body.PrepareBindings();
+        foreach (var layer in model.layers) layer.PrepareBindings();
         return root;
     }
 
