@@ -16,6 +16,7 @@ public static partial class KitTraversalScene
     public const float SurfaceY = -0.3f;
     public const float ShelfY = -1.5f, ShelfEndZ = 8f, DeepStartZ = 9f, DeepY = -5f;
     const float GroundDepth = 6f;
+    static SceneObject? poolWater;
 
     static partial void BuildEastGround(SceneBuilder b, Material grass)
     {
@@ -49,7 +50,7 @@ public static partial class KitTraversalScene
             new Vector3(0.2f, GroundDepth, PoolMaxZ - DeepStartZ), Plain("Water Edge", new Color(0.3f, 0.55f, 0.7f)));
         edge.Tag = "WaterEdge";
 
-        BuildPoolWater(b);
+        poolWater = BuildPoolWater(b);
         BuildFlyZone(b);
     }
 

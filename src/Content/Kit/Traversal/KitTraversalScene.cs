@@ -15,6 +15,7 @@ public static partial class KitTraversalScene
     public static readonly Vector3 PlayerStart = new(0f, 0f, -6f);
     /// <summary>The ground's extent: x −30..30, z −12..48, top at y 0.</summary>
     public const float MinX = -30f, MaxX = 30f, MinZ = -12f, MaxZ = 48f;
+    public static readonly Color ParkFogColor = new(0.8f, 0.86f, 0.93f);
 
     [SceneEntry(SceneName, 151)]
     public static void Build(SceneBuilder b)
@@ -26,7 +27,7 @@ public static partial class KitTraversalScene
         RenderSettings.HorizonColor = new Color(0.8f, 0.86f, 0.93f);
         RenderSettings.Fog = true;
         RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogColor = new Color(0.8f, 0.86f, 0.93f);
+        RenderSettings.FogColor = ParkFogColor;
         RenderSettings.FogStartDistance = 40f;
         RenderSettings.FogEndDistance = 140f;
         var sun = b.Object("Sun");
@@ -36,7 +37,6 @@ public static partial class KitTraversalScene
         b.Object("TrekonInputManager").AddComponent<TrekonInputManager>();
         b.Object("TrekonEventManagerv2").AddComponent<TrekonEventManagerv2>();
         b.Object("TrekonPause").AddComponent<TrekonPause>();
-        b.Object("TrekonPoolSystem").AddComponent<TrekonPoolSystem>();
 
         BuildGround(b);
         BuildWater(b);
