@@ -87,7 +87,14 @@ static class Mangler
                 var close = open == "[" ? "]" : "}";
                 return Concat(Repeat(open, depth), bytes, Repeat(close, r.Next(4) == 0 ? depth / 2 : depth));
             }
-            case 2: return Utf8(Text(bytes).Replace(":", ": " + OddValues[r.Next(OddValues.Length)] + ", \"extra" + r.Next(100) + "\":"));
+            case 2:
+            {
+                // An odd value and an extra key after one colon (not every colon: a deeply nested file has thousands).
+                var text = Text(bytes);
+                int colon = text.IndexOf(':', r.Next(text.Length + 1));
+                if (colon < 0) colon = text.IndexOf(':');
+                return colon < 0 ? bytes : Utf8(text[..(colon + 1)] + " " + OddValues[r.Next(OddValues.Length)] + ", \"extra" + r.Next(100) + "\":" + text[(colon + 1)..]);
+            }
             default: return ByteStep(bytes, r);
         }
     }
