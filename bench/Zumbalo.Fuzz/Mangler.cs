@@ -15,6 +15,11 @@ static class Mangler
         "{\"int\": 2147483647}", "{\"int\": -2147483648}", "{\"int\": -1}", "{\"int\": 30000}", "{\"float\": 3.4e38}",
         "{\"float\": -3.4e38}", "{\"float\": 1e-45}", "{\"string\": \"\\uD800\"}", "{\"string\": \"" + new string('y', 100_000) + "\"}",
         "{\"string\": \"{\\\"Jump\\\": 5}\"}", "{\"string\": \"[[[[\"}", "{\"string\": \"NaN,NaN,NaN\"}", "{\"string\": \"1e39,0,0\"}",
+        // Text that is itself JSON (the stored input bindings), with the faults a lazy reader meets late.
+        "{\"string\": \"{\\\"Jump\\\": {}, \\\"Jump\\\": {}}\"}", "{\"string\": \"{\\\"\\\\uD800\\\": {}}\"}",
+        "{\"string\": \"{\\\"Jump\\\": {\\\"positive\\\": [\\\"\\\\uDC00\\\"]}}\"}",
+        "{\"string\": \"{\\\"Jump\\\": {\\\"positive\\\": " + new string('[', 70) + new string(']', 70) + "}}\"}",
+        "{\"string\": \"{\\\"Horizontal\\\": {\\\"positive\\\": [\\\"Count\\\"], \\\"negative\\\": [\\\"None\\\"]}}\"}",
     ];
 
     static readonly string[] OddScriptTokens =
@@ -49,7 +54,8 @@ static class Mangler
     }
 
     // The numbers the level build reads come up more often than the rest.
-    static readonly string[] Weighted = ["pointAdd", "pointAdd", "pointAdd", "levelValue", "levelValue", "LoadingLevel"];
+    static readonly string[] Weighted = ["pointAdd", "pointAdd", "pointAdd", "levelValue", "levelValue", "LoadingLevel",
+        "Zumbalo.InputBindings", "Zumbalo.InputBindings", "Zumbalo.InputBindings", "spwanPosition"];
 
     static byte[] OddEntries(byte[] sample, Random r)
     {
@@ -87,7 +93,14 @@ static class Mangler
                 var close = open == "[" ? "]" : "}";
                 return Concat(Repeat(open, depth), bytes, Repeat(close, r.Next(4) == 0 ? depth / 2 : depth));
             }
-            case 2: return Utf8(Text(bytes).Replace(":", ": " + OddValues[r.Next(OddValues.Length)] + ", \"extra" + r.Next(100) + "\":"));
+            case 2:
+            {
+                // An odd value and an extra key after one colon (not every colon: a deeply nested file has thousands).
+                var text = Text(bytes);
+                int colon = text.IndexOf(':', r.Next(text.Length + 1));
+                if (colon < 0) colon = text.IndexOf(':');
+                return colon < 0 ? bytes : Utf8(text[..(colon + 1)] + " " + OddValues[r.Next(OddValues.Length)] + ", \"extra" + r.Next(100) + "\":" + text[(colon + 1)..]);
+            }
             default: return ByteStep(bytes, r);
         }
     }

@@ -97,4 +97,20 @@ public sealed class KeyboardPlayTests : IDisposable
         Tap(sim, Key.Space);
         Assert.True(sim.World.QuitRequested);
     }
+
+    [Fact]
+    public void An_end_screen_takes_the_focus_so_enter_plays_again()
+    {
+        using var sim = Simulation.StartScene(GameContent.BuildList(), "GamePlay");
+        sim.Frames(3);
+        Tap(sim, Key.Enter);
+        var first = RunnerFixture.Game;
+        Assert.True(first.gameStarted);
+        first.gameLost = true;
+        sim.Frames(3);
+        Tap(sim, Key.Enter);
+        sim.Frame();
+        Assert.NotSame(first, GameManager.instance);
+        Assert.False(RunnerFixture.Game.gameStarted);
+    }
 }
