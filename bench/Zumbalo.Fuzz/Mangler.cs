@@ -15,6 +15,11 @@ static class Mangler
         "{\"int\": 2147483647}", "{\"int\": -2147483648}", "{\"int\": -1}", "{\"int\": 30000}", "{\"float\": 3.4e38}",
         "{\"float\": -3.4e38}", "{\"float\": 1e-45}", "{\"string\": \"\\uD800\"}", "{\"string\": \"" + new string('y', 100_000) + "\"}",
         "{\"string\": \"{\\\"Jump\\\": 5}\"}", "{\"string\": \"[[[[\"}", "{\"string\": \"NaN,NaN,NaN\"}", "{\"string\": \"1e39,0,0\"}",
+        // Text that is itself JSON (the stored input bindings), with the faults a lazy reader meets late.
+        "{\"string\": \"{\\\"Jump\\\": {}, \\\"Jump\\\": {}}\"}", "{\"string\": \"{\\\"\\\\uD800\\\": {}}\"}",
+        "{\"string\": \"{\\\"Jump\\\": {\\\"positive\\\": [\\\"\\\\uDC00\\\"]}}\"}",
+        "{\"string\": \"{\\\"Jump\\\": {\\\"positive\\\": " + new string('[', 70) + new string(']', 70) + "}}\"}",
+        "{\"string\": \"{\\\"Horizontal\\\": {\\\"positive\\\": [\\\"Count\\\"], \\\"negative\\\": [\\\"None\\\"]}}\"}",
     ];
 
     static readonly string[] OddScriptTokens =
@@ -49,7 +54,8 @@ static class Mangler
     }
 
     // The numbers the level build reads come up more often than the rest.
-    static readonly string[] Weighted = ["pointAdd", "pointAdd", "pointAdd", "levelValue", "levelValue", "LoadingLevel"];
+    static readonly string[] Weighted = ["pointAdd", "pointAdd", "pointAdd", "levelValue", "levelValue", "LoadingLevel",
+        "Zumbalo.InputBindings", "Zumbalo.InputBindings", "Zumbalo.InputBindings", "spwanPosition"];
 
     static byte[] OddEntries(byte[] sample, Random r)
     {

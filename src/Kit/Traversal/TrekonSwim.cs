@@ -63,7 +63,7 @@ public sealed partial class TrekonSwim : Behaviour
     [Serialized] float velAux, velAuxPrev;
     [Serialized] bool goingUp, goingDown;
     [Serialized] float _verticalValue, _verticalValuePrev, _swimVerticalValue;
-    [Serialized] bool isFoamBeingDisabled;
+    [Serialized] bool isFoamBeingDisabled, cameraUnder;
     SceneObject? myWaterFoamEffect, myWaterImpactEffect;
     CapsuleController? controller;
     TrekonCharacterMotor? motor;
@@ -210,8 +210,9 @@ public sealed partial class TrekonSwim : Behaviour
         SendMessage("EnableSprint", swimSprint.canSprint, false);
         gravityInternalTime = Time.Now + 1f;
         SetMotor(false);
-        status.isSwimming = true;
-        status.isDiving = false;
+        // The camera may have gone under in the same step the body entered (a drop into deep water): still diving.
+        status.isSwimming = !cameraUnder;
+        status.isDiving = cameraUnder;
         if (isSwimFadeable) swimFader?.StartFadeIn(guiFadeSpeed);
     }
 
@@ -232,7 +233,10 @@ public sealed partial class TrekonSwim : Behaviour
     public void SetDivingTime(bool isEnteringWater)
     {
         if (status is null) return;
+        cameraUnder = isEnteringWater;
         if (isEnteringWater && !status.isSwimming) EnableSwimStatus();
+        // A player who waded in never passed through the start of swimming: the air bar shows from the first dive.
+        else if (isEnteringWater && isSwimFadeable) swimFader?.StartFadeIn(guiFadeSpeed);
         status.isDiving = isEnteringWater;
         status.isSwimming = !isEnteringWater;
         if (!isEnteringWater) thresholdInternalTime = Time.Now + waterThresholdTime;
