@@ -235,6 +235,8 @@ public sealed partial class TrekonSwim : Behaviour
         if (status is null) return;
         cameraUnder = isEnteringWater;
         if (isEnteringWater && !status.isSwimming) EnableSwimStatus();
+        // A player who waded in never passed through the start of swimming: the air bar shows from the first dive.
+        else if (isEnteringWater && isSwimFadeable) swimFader?.StartFadeIn(guiFadeSpeed);
         status.isDiving = isEnteringWater;
         status.isSwimming = !isEnteringWater;
         if (!isEnteringWater) thresholdInternalTime = Time.Now + waterThresholdTime;
