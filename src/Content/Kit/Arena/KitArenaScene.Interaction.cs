@@ -24,13 +24,17 @@ public static partial class KitArenaScene
     public static readonly Vector3 HoopRing = new(12f, 3.05f, 8f);
     public static readonly Vector3 DamageZoneCentre = new(20f, 0f, -2f);
     public static readonly Vector3 DamageZoneSize = new(5f, 2.5f, 5f);
-    /// <summary>Checkpoints in hierarchy order (the order they are counted in), not the order of the route.</summary>
+    /// <summary>
+    /// Checkpoints in hierarchy order, the order they are counted in. Walking north from the damage zone the player
+    /// meets the end point before the far checkpoint: the level completes only once all four are counted,
+    /// whichever came last.
+    /// </summary>
     public static readonly (string Name, Vector3 Centre, bool Start, bool End)[] Checkpoints =
     [
         ("Checkpoint Start", new(1.5f, 1.1f, -14f), true, false),
-        ("Checkpoint North", new(24f, 1.1f, 22f), false, false),
         ("Checkpoint Zone", new(15f, 1.1f, -2f), false, false),
-        ("Checkpoint End", new(24f, 1.1f, 34f), false, true),
+        ("Checkpoint Far North", new(24f, 1.1f, 34f), false, false),
+        ("Checkpoint End", new(24f, 1.1f, 16f), false, true),
     ];
     public const float CheckpointSize = 3f;
 
