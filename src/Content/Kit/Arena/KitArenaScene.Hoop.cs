@@ -23,9 +23,9 @@ public static partial class KitArenaScene
         {
             float a = i * MathF.PI / 4f;
             var at = HoopRing + new Vector3(MathF.Sin(a) * RingRadius, 0f, MathF.Cos(a) * RingRadius);
-            Block(b, "Hoop Ring " + i, at, new Vector3(0.36f, 0.04f, 0.04f), orange, Rotations.Euler(0f, a * 180f / MathF.PI + 90f, 0f)).Transform.SetParent(hoop.Transform, true);
+            Block(b, "Hoop Ring " + i, at, new Vector3(0.36f, 0.04f, 0.04f), orange, Rotations.Euler(0f, a * 180f / MathF.PI, 0f)).Transform.SetParent(hoop.Transform, true);
         }
-        var trigger = b.Object(HoopTriggerName, hoop.Transform, HoopRing + new Vector3(0f, -0.25f, 0f));
+        var trigger = b.Object(HoopTriggerName, hoop.Transform, new Vector3(0f, -0.25f, 0f));
         trigger.AddComponent<ColliderBox>(c => { c.Size = new Vector3(RingRadius * 1.4f, 0.3f, RingRadius * 1.4f); c.IsTrigger = true; });
         hoopScore = trigger.AddComponent<DetectBasketScore>(d =>
         {
