@@ -170,7 +170,7 @@ public sealed partial class TrekonSwim : Behaviour
         if (status.isJumping) return;
         if (!GroundBelow)
         {
-            SendMessage("EnableSprint", swimSprint.canSprint, false);
+            AllowSprint();
             if (!swimSprint.canSprint) SendMessage("StopRunning", null, false);
             SetMotor(false);
             if (status.isDiving) status.isSwimming = false;
@@ -207,7 +207,7 @@ public sealed partial class TrekonSwim : Behaviour
     public void EnableSwimStatus()
     {
         if (status is null) return;
-        SendMessage("EnableSprint", swimSprint.canSprint, false);
+        AllowSprint();
         gravityInternalTime = Time.Now + 1f;
         SetMotor(false);
         // The camera may have gone under in the same step the body entered (a drop into deep water): still diving.
@@ -240,6 +240,13 @@ public sealed partial class TrekonSwim : Behaviour
         status.isDiving = isEnteringWater;
         status.isSwimming = !isEnteringWater;
         if (!isEnteringWater) thresholdInternalTime = Time.Now + waterThresholdTime;
+    }
+
+    // "EnableSprint" to the core; called directly when it is there, since a boxed flag each physics step allocates.
+    void AllowSprint()
+    {
+        if (core is not null) core.EnableSprint(swimSprint.canSprint);
+        else SendMessage("EnableSprint", swimSprint.canSprint, false);
     }
 
     void SetMotor(bool on)
