@@ -66,11 +66,13 @@ public sealed partial class TrekonLedge
         ClimbViewMove.Send(cameraTransform, e.RotTime, e.RotAngle, e.RollTime, e.RollAngle);
     }
 
-    // Up and over the edge at once.
+    // Up and over the edge at once. Moved as its upward and its level part, one after the other: one slanted move
+    // would wedge the capsule's round bottom on the wall's top edge, where the wall blocks the forward part.
     void ClimbStep(float dt)
     {
-        var direction = Vectors.Normalized(Vectors.Normalized(climbDirection) + Transform.Forward);
-        controller!.Move(direction * climbSpeed * dt);
+        var motion = Vectors.Normalized(Vectors.Normalized(climbDirection) + Transform.Forward) * (climbSpeed * dt);
+        controller!.Move(new Vector3(0f, motion.Y, 0f));
+        controller.Move(new Vector3(motion.X, 0f, motion.Z));
     }
 
     void JumpOff(TrekonStatus s)

@@ -99,6 +99,8 @@ public sealed partial class TrekonLedge : Behaviour
         s.GetTrekonSoundPlayerSrc()?.LedgeDetect();
         motor.Enabled = false;
         motor.jumping.jumping = false;
+        // The hang stops the player: a motor switched back on must not carry on with the jump that caught the ledge.
+        motor.SetVelocity(Vector3.Zero);
         s.isJumping = false;
         s.isInLedge = true;
         s.isClimbing = false;

@@ -16,13 +16,13 @@ public static partial class KitTraversalScene
     public const float TowerHalf = 2f;
     public const string LadderPlain = "Ladder South", LadderOptions = "Ladder East", LadderFromTop = "Ladder North";
 
-    // The ledge wall: x −16..−4, south face at z 14.
+    // The ledge wall: x −16..−4, z 14..18.
     public const float LedgeWallH = 3.5f, LedgeWallFaceZ = 14f;
     public const float LedgeX = -13f, FalseLedgeX = -7f;
     public const string LedgeName = "Ledge", FalseLedgeName = "False Ledge", FalseLedgeTag = "LedgeRail";
 
-    // The vault box: x −14..−6, south face at z 22, 1 m high.
-    public const float VaultFaceZ = 22f, VaultH = 1f, VaultX = -10f;
+    // The vault box: x −14..−6, south face at z 22, a low thin wall.
+    public const float VaultFaceZ = 22f, VaultH = 0.8f, VaultDepth = 0.4f, VaultX = -10f;
 
     // The wall-run yard: walls along z 28..40; the high ledge block's face at z 42.
     public const float RunWallStartZ = 28f, RunWallEndZ = 40f, RunWallH = 7f, LowRunWallH = 5f;
@@ -106,7 +106,7 @@ public static partial class KitTraversalScene
     static void BuildLedgeWall(SceneBuilder b)
     {
         var brick = Plain("Ledge Brick", new Color(0.66f, 0.45f, 0.36f));
-        Block(b, "Ledge Wall", new Vector3(-10f, LedgeWallH / 2f, LedgeWallFaceZ + 1f), new Vector3(12f, LedgeWallH, 2f), brick);
+        Block(b, "Ledge Wall", new Vector3(-10f, LedgeWallH / 2f, LedgeWallFaceZ + 2f), new Vector3(12f, LedgeWallH, 4f), brick);
         LedgeVolume(b, LedgeName, TrekonLedge.LedgeTag, new Vector3(LedgeX, LedgeWallH, LedgeWallFaceZ), 4f, new Color(0.95f, 0.8f, 0.2f));
         LedgeVolume(b, FalseLedgeName, FalseLedgeTag, new Vector3(FalseLedgeX, LedgeWallH, LedgeWallFaceZ), 4f, new Color(0.85f, 0.25f, 0.2f));
         ClimbSign(b, "LEDGE: jump, hang, A/D, W", new Vector3(LedgeX, LedgeWallH + 1.6f, LedgeWallFaceZ + 0.2f), 0.3f);
@@ -132,11 +132,13 @@ public static partial class KitTraversalScene
     static void BuildVault(SceneBuilder b)
     {
         var wood = Plain("Vault Wood", new Color(0.6f, 0.45f, 0.28f));
-        Block(b, "Vault Box", new Vector3(VaultX, VaultH / 2f, VaultFaceZ + 0.5f), new Vector3(8f, VaultH, 1f), wood);
+        Block(b, "Vault Box", new Vector3(VaultX, VaultH / 2f, VaultFaceZ + VaultDepth / 2f), new Vector3(8f, VaultH, VaultDepth), wood);
+        // Thin and in front of the face: a player walking in leaves it within the vault's jump time, as the vault
+        // expects; one still inside then has the vault stop at the jump's end.
         var low = b.Object("Low Ledge", null, new Vector3(VaultX, 0.75f, VaultFaceZ));
         low.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
         low.Tag = "LowLedge";
-        low.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = new Vector3(8f, 1.5f, 1.2f); c.Center = new Vector3(0f, 0f, 0.5f); });
+        low.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = new Vector3(8f, 1.5f, 0.6f); c.Center = new Vector3(0f, 0f, 0.3f); });
         ClimbSign(b, "VAULT: walk up, Space", new Vector3(VaultX, 2.6f, VaultFaceZ + 0.5f), 0.3f);
     }
 
