@@ -58,7 +58,8 @@ public sealed partial class HostSession
         var shown = Excerpt.Of(path);
         try
         {
-            var full = Path.GetFullPath(path);
+            // Written through a link, so the folder that must take new files is the target's.
+            var full = AtomicFile.FinalTarget(path);
             switch (UserFile.Kind(full))
             {
                 case UserFile.FileKind.Folder: throw new UsageException($"cannot write {shown}: it is a folder");

@@ -63,7 +63,7 @@ public sealed partial class TrekonSwim : Behaviour
     [Serialized] float velAux, velAuxPrev;
     [Serialized] bool goingUp, goingDown;
     [Serialized] float _verticalValue, _verticalValuePrev, _swimVerticalValue;
-    [Serialized] bool isFoamBeingDisabled;
+    [Serialized] bool isFoamBeingDisabled, cameraUnder;
     SceneObject? myWaterFoamEffect, myWaterImpactEffect;
     CapsuleController? controller;
     TrekonCharacterMotor? motor;
@@ -170,7 +170,7 @@ public sealed partial class TrekonSwim : Behaviour
         if (status.isJumping) return;
         if (!GroundBelow)
         {
-            SendMessage("EnableSprint", swimSprint.canSprint, false);
+            AllowSprint();
             if (!swimSprint.canSprint) SendMessage("StopRunning", null, false);
             SetMotor(false);
             if (status.isDiving) status.isSwimming = false;
@@ -207,11 +207,12 @@ public sealed partial class TrekonSwim : Behaviour
     public void EnableSwimStatus()
     {
         if (status is null) return;
-        SendMessage("EnableSprint", swimSprint.canSprint, false);
+        AllowSprint();
         gravityInternalTime = Time.Now + 1f;
         SetMotor(false);
-        status.isSwimming = true;
-        status.isDiving = false;
+        // The camera may have gone under in the same step the body entered (a drop into deep water): still diving.
+        status.isSwimming = !cameraUnder;
+        status.isDiving = cameraUnder;
         if (isSwimFadeable) swimFader?.StartFadeIn(guiFadeSpeed);
     }
 
@@ -232,10 +233,20 @@ public sealed partial class TrekonSwim : Behaviour
     public void SetDivingTime(bool isEnteringWater)
     {
         if (status is null) return;
+        cameraUnder = isEnteringWater;
         if (isEnteringWater && !status.isSwimming) EnableSwimStatus();
+        // A player who waded in never passed through the start of swimming: the air bar shows from the first dive.
+        else if (isEnteringWater && isSwimFadeable) swimFader?.StartFadeIn(guiFadeSpeed);
         status.isDiving = isEnteringWater;
         status.isSwimming = !isEnteringWater;
         if (!isEnteringWater) thresholdInternalTime = Time.Now + waterThresholdTime;
+    }
+
+    // "EnableSprint" to the core; called directly when it is there, since a boxed flag each physics step allocates.
+    void AllowSprint()
+    {
+        if (core is not null) core.EnableSprint(swimSprint.canSprint);
+        else SendMessage("EnableSprint", swimSprint.canSprint, false);
     }
 
     void SetMotor(bool on)

@@ -36,7 +36,14 @@ public static partial class KitTraversalScene
         airBar = ModeBar(canvas.Transform, AirBarName, "Air", 70f, new Vector4(0.45f, 0.8f, 1f, 1f));
         flyTankBar = ModeBar(canvas.Transform, FlyTankBarName, "Fly tank", 116f, new Vector4(1f, 0.6f, 0.2f, 1f));
         if (player.GetComponent<TrekonSwim>() is { } swim) swim.SwimGUI = airBar;
-        if (player.GetComponent<TrekonFly>() is { } fly) fly.FlyGUI = flyTankBar;
+        if (player.GetComponent<TrekonFly>() is { } fly)
+        {
+            fly.FlyGUI = flyTankBar;
+            var scheme = UiFactory.Label("Flight Scheme", canvas.Transform, Vector2.Zero, Vector2.Zero, "", 22f);
+            scheme.Rect.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(900f, 34f));
+            scheme.Enabled = false;
+            canvas.Owner.AddComponent<FlySchemeSwitch>(s => { s.fly = fly; s.status = player.GetComponent<TrekonStatus>(); s.caption = scheme; });
+        }
     }
 
     // A bar at the bottom centre that fades in while its mode is in use, its caption fading with it.
@@ -63,8 +70,8 @@ public static partial class KitTraversalScene
         templates.SetActive(false);
         var splash = Burst(b, "Water Splash", templates.Transform, 40, 3.5f);
         var impact = Burst(b, "Water Impact", templates.Transform, 24, 2.5f);
-        var foam = Shapes.Create(PrimitiveShape.Cylinder, new Material("Foam") { Color = new Color(0.95f, 0.98f, 1f, 0.55f), Blend = BlendMode.Transparent }, "Water Foam", templates.Transform);
-        foam.Transform.LocalScale = new Vector3(1.6f, 0.01f, 1.6f);
+        var foam = Shapes.Create(PrimitiveShape.Cylinder, new Material("Foam") { Color = new Color(0.95f, 0.98f, 1f, 0.3f), Blend = BlendMode.Transparent }, "Water Foam", templates.Transform);
+        foam.Transform.LocalScale = new Vector3(1.3f, 0.01f, 1.3f);
         if (foam.GetComponent<MeshDrawer>() is { } d) d.CastsShadows = false;
         var pools = b.Object("TrekonPoolSystem").AddComponent<TrekonPoolSystem>();
         pools.pools.Add(new Pool(splash, "Water Splash", 3, true));

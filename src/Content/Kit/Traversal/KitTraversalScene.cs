@@ -46,6 +46,7 @@ public static partial class KitTraversalScene
         var player = TrekonPlayerRig.Build(b, PlayerStart, 0f, health, stamina);
         TrekonPlayerRig.TuneForScenes(player);
         AddTraversal(b, player);
+        AddClimbing(b, player);
         BuildHud(b, player);
         b.Object("Session").AddComponent<KitPlaygroundSession>();
     }
@@ -84,6 +85,8 @@ public static partial class KitTraversalScene
     static partial void BuildClimbing(SceneBuilder b);
     /// <summary>The traversal modules' settings on the player.</summary>
     static partial void AddTraversal(SceneBuilder b, SceneObject player);
+    /// <summary>The climbing modules' settings on the player.</summary>
+    static partial void AddClimbing(SceneBuilder b, SceneObject player);
     /// <summary>The air and fly-tank bars.</summary>
     static partial void AddTraversalHud(SceneObject player);
 
