@@ -105,7 +105,8 @@ public sealed partial class TrekonAIRobot : Behaviour
             state = AIState.Patrol;
             movement.speed = origSpeed;
             SetAnimationSpeed(origSpeed);
-            if (HasWaypoint && activeWaypoint!.CalculateDistance(Transform.Position) <= movement.dontComeCloser && activeWaypoint.next is not null)
+            // Measured flat, as the arrival is: the robot's position is its body's centre, the waypoint's on the ground.
+            if (HasWaypoint && HorizontalDistance(activeWaypoint!.Position) <= movement.dontComeCloser && activeWaypoint.next is not null)
                 activeWaypoint = activeWaypoint.next;
         }
         if (CanSeeTarget())
@@ -177,6 +178,9 @@ public sealed partial class TrekonAIRobot : Behaviour
             movement.speed = movement.runSpeed;
             SetAnimationSpeed(movement.runSpeed);
         }
+        // The push is carried only while the robot runs somewhere; one kicked where it last saw the player (or before
+        // it ever saw one) would otherwise stand kicked for good. It runs at the player instead.
+        if (HorizontalDistance(lastVisiblePlayerPosition) < 0.5f && HasTarget) lastVisiblePlayerPosition = target!.Position;
         MoveTowards(lastVisiblePlayerPosition, false);
         if (pushDirection.Length() <= 1f)
         {

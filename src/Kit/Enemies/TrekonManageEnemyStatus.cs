@@ -23,7 +23,7 @@ public sealed class TrekonManageEnemyStatus : Behaviour
     {
         // A robot already dead stays dead: no second explosion, wreck or removal.
         if (killed) return;
-        health = Math.Max(0, health - (int)damage);
+        health = Math.Max(0, (int)(health - damage));
         if (showDebug) Log.Info("TrekonManageEnemyStatus -> ApplyDamage() -> Damage: " + damage + " Enemy Health: " + health, this);
         if (health == 0) KillEnemy();
         else SendMessage("StartChaseStatus", null, false);

@@ -57,6 +57,7 @@ public static partial class KitWorldScene
         var (health, stamina) = KitPlaygroundHud.Build();
         var player = TrekonPlayerRig.Build(b, PlayerStart, 0f, health, stamina);
         TrekonPlayerRig.TuneForScenes(player);
+        RideWithPlatforms(player);
         AddWaterEffects(b, player, pool);
         AddEffects(b, player);
         BuildHud(b, player);
