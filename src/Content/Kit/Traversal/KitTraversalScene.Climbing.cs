@@ -21,8 +21,8 @@ public static partial class KitTraversalScene
     public const float LedgeX = -13f, FalseLedgeX = -7f;
     public const string LedgeName = "Ledge", FalseLedgeName = "False Ledge", FalseLedgeTag = "LedgeRail";
 
-    // The vault box: x −14..−6, south face at z 22, a low thin wall.
-    public const float VaultFaceZ = 22f, VaultH = 0.8f, VaultDepth = 0.4f, VaultX = -10f;
+    // The vault box: x −14..−6, south face at z 24, a low thin wall.
+    public const float VaultFaceZ = 24f, VaultH = 0.8f, VaultDepth = 0.4f, VaultX = -10f;
 
     // The wall-run yard: walls along z 28..37, where the pair meets the high ledge block. A run from the walls' start
     // is near the top of its rise there, high enough to catch the block's ledge, which no jump reaches.
