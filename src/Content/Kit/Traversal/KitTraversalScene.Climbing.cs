@@ -59,8 +59,9 @@ public static partial class KitTraversalScene
         Ladder(b, LadderOptions, new Vector3(x + TowerHalf, 0f, z), 90f, "Metal", new Color(0.6f, 0.64f, 0.7f),
             o => { o.isLateralMovement = false; o.jumpSpeed = 8f; o.cameraRotationLimits = [-360f, 360f]; });
         Ladder(b, LadderFromTop, new Vector3(x, 0f, z + TowerHalf), 0f, "Concrete", new Color(0.75f, 0.74f, 0.7f), null);
-        ClimbSign(b, "LADDERS", new Vector3(x, TowerH + 2.6f, z));
-        ClimbSign(b, "down from the top", new Vector3(x, TowerH + 1.9f, z + TowerHalf + 0.2f), 0.3f);
+        // South of the tower over head height, where the way up starts; the other beside the north ladder's top.
+        ClimbSign(b, "LADDERS", new Vector3(x, 3.4f, z - TowerHalf - 2.5f), 0.35f);
+        ClimbSign(b, "back down this one", new Vector3(x - 1.3f, TowerH + 0.9f, z + TowerHalf - 0.3f), 0.22f);
     }
 
     // How far the ladder's volume reaches over the top: climbing out, the feet come just above the edge, where the
@@ -92,14 +93,14 @@ public static partial class KitTraversalScene
         foreach (float side in (ReadOnlySpan<float>)[-0.42f, 0.42f])
         {
             var rail = Shapes.Create(PrimitiveShape.Cube, wood, name + " Rail", rails.Transform);
-            rail.Transform.LocalPosition = new Vector3(side, 0.25f, 0.1f);
-            rail.Transform.LocalScale = new Vector3(0.08f, TowerH + 0.5f, 0.08f);
+            rail.Transform.LocalPosition = new Vector3(side, 0.25f, 0.08f);
+            rail.Transform.LocalScale = new Vector3(0.06f, TowerH + 0.5f, 0.06f);
         }
         for (float y = 0.3f; y < TowerH; y += 0.35f)
         {
             var rung = Shapes.Create(PrimitiveShape.Cube, wood, name + " Rung", rails.Transform);
-            rung.Transform.LocalPosition = new Vector3(0f, y - TowerH / 2f, 0.1f);
-            rung.Transform.LocalScale = new Vector3(0.8f, 0.05f, 0.06f);
+            rung.Transform.LocalPosition = new Vector3(0f, y - TowerH / 2f, 0.08f);
+            rung.Transform.LocalScale = new Vector3(0.8f, 0.035f, 0.035f);
         }
         return ladder;
     }
@@ -110,8 +111,9 @@ public static partial class KitTraversalScene
         Block(b, "Ledge Wall", new Vector3(-10f, LedgeWallH / 2f, LedgeWallFaceZ + 2f), new Vector3(12f, LedgeWallH, 4f), brick);
         LedgeVolume(b, LedgeName, TrekonLedge.LedgeTag, new Vector3(LedgeX, LedgeWallH, LedgeWallFaceZ), 4f, new Color(0.95f, 0.8f, 0.2f));
         LedgeVolume(b, FalseLedgeName, FalseLedgeTag, new Vector3(FalseLedgeX, LedgeWallH, LedgeWallFaceZ), 4f, new Color(0.85f, 0.25f, 0.2f));
-        ClimbSign(b, "LEDGE: jump, hang, A/D, W", new Vector3(LedgeX, LedgeWallH + 1.6f, LedgeWallFaceZ + 0.2f), 0.3f);
-        ClimbSign(b, "no catch here", new Vector3(FalseLedgeX, LedgeWallH + 1.6f, LedgeWallFaceZ + 0.2f), 0.3f);
+        // Signs stand out in front, over head height, clear of the climb.
+        ClimbSign(b, "LEDGE: jump, hang, A/D, W", new Vector3(LedgeX, 3f, LedgeWallFaceZ - 2.5f), 0.3f);
+        ClimbSign(b, "no catch here", new Vector3(FalseLedgeX, 3f, LedgeWallFaceZ - 2.5f), 0.3f);
     }
 
     /// <summary>
@@ -140,7 +142,7 @@ public static partial class KitTraversalScene
         low.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
         low.Tag = "LowLedge";
         low.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = new Vector3(8f, 1.5f, 0.6f); c.Center = new Vector3(0f, 0f, 0.3f); });
-        ClimbSign(b, "VAULT: walk up, Space", new Vector3(VaultX, 2.6f, VaultFaceZ + 0.5f), 0.3f);
+        ClimbSign(b, "VAULT: walk up, Space", new Vector3(VaultX, 3f, VaultFaceZ - 2.5f), 0.3f);
     }
 
     static void BuildWallRunYard(SceneBuilder b)
