@@ -38,7 +38,7 @@ static class RunnerAllocationRun
         var (frames, events) = Play(world, levelNumber, pointer, stats);
         Console.WriteLine($"level {levelNumber}: {frames} frames counted ({events}), every frame after the scene's load");
         Console.WriteLine($"managed bytes a frame {stats.TotalBytes / (double)Math.Max(1, stats.Frames):0.0} on average, {stats.TotalBytes} in all, max {stats.MaxBytes} (frame {stats.MaxBytesFrame}), {stats.AllocatingFrames} of {stats.Frames} frames allocated");
-        foreach (var (frame, bytes, what) in allocations.Take(20)) Console.WriteLine($"  frame {frame}: {bytes} B ({what})");
+        foreach (var (frame, bytes, what) in allocations.Take(80)) Console.WriteLine($"  frame {frame}: {bytes} B ({what})");
         return 0;
     }
 
