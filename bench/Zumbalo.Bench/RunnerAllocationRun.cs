@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zumbalo.Content.Runner;
 using Zumbalo.Engine;
 using Zumbalo.Game;
@@ -14,16 +13,6 @@ namespace Zumbalo.Bench;
 /// </summary>
 static class RunnerAllocationRun
 {
-    sealed class SweepingPointer : IInputSource
-    {
-        public void Poll(InputState input, int frame)
-        {
-            float x = 640f + 420f * MathF.Sin(frame * 0.03f);
-            if (frame == 0) input.PointerDown(new Vector2(x, 200f));
-            else input.MovePointer(new Vector2(x, 200f));
-        }
-    }
-
     /// <summary>Frames the win screen is watched after the win.</summary>
     const int WinFrames = 900;
 
@@ -32,7 +21,7 @@ static class RunnerAllocationRun
         int levelNumber = args.Length > 1 ? int.Parse(args[1]) : 18;
         Log.ClearSinks();
         var world = World.Reset(new BuildList(), 1);
-        var pointer = new SweepingPointer();
+        var pointer = new RunnerBenchmarks.SweepingPointer();
         var stats = new FrameStats();
         Play(world, levelNumber, pointer, null);
         var (frames, events) = Play(world, levelNumber, pointer, stats);

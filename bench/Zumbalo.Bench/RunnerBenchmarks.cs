@@ -23,7 +23,7 @@ public class RunnerBenchmarks
     readonly SweepingPointer pointer = new();
 
     /// <summary>Holds the primary pointer down and sweeps it across the screen, allocating nothing.</summary>
-    sealed class SweepingPointer : IInputSource
+    internal sealed class SweepingPointer : IInputSource
     {
         public void Poll(InputState input, int frame)
         {
