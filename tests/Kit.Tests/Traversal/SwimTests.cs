@@ -64,9 +64,11 @@ public sealed class DiveTests
         park.Sim.Seconds(1.2f);
         park.Look(-60f);
         park.Hold(Key.W);
-        park.P.RunUntil(() => !park.Water.IsCameraUnder, 8f);
+        float under = park.P.RunUntil(() => !park.Water.IsCameraUnder, 8f);
         Assert.False(park.Water.IsCameraUnder);
         Assert.True(park.Status.isSwimming);
+        float air = park.Swim.AirLeft;
+        Assert.Equal(park.Swim.diveTime - 1.2f - under, air, 0.2f);
         Assert.True(RenderSettings.Fog); // the park's own fog
         Assert.Equal(KitTraversalScene.ParkFogColor, RenderSettings.FogColor);
         Assert.False(park.Status.GetUnderwaterRenderer()!.Enabled);
@@ -78,5 +80,8 @@ public sealed class DiveTests
             highest = MathF.Max(highest, park.Camera.Position.Y);
         }
         Assert.InRange(highest, KitTraversalScene.SurfaceY - 0.2f, KitTraversalScene.SurfaceY + 0.3f);
+        // Air comes back three times as fast as it went.
+        park.Sim.Seconds((park.Swim.diveTime - air) / park.Swim.recoveryRatio - 3f + 0.1f);
+        Assert.Equal(park.Swim.diveTime, park.Swim.AirLeft);
     }
 }

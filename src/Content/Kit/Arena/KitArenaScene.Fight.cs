@@ -25,7 +25,7 @@ public static partial class KitArenaScene
         [new(-16f, 0f, -10f), new(-26f, 0f, -14f), new(-26f, 0f, -4f)],
     ];
 
-    static partial void BuildFight(SceneBuilder b, TrekonPoolSystem pool)
+    static partial void BuildFight(SceneBuilder b, TrekonPoolSystem pool, int robots)
     {
         // Bullets pass through the robots that fire them and through one another.
         Physics.SetLayersCollide(Layers.Enemy, Layers.EnemyBullet, false);
@@ -56,13 +56,18 @@ public static partial class KitArenaScene
         block.AddComponent<PhysicsBody>(p => p.IsKinematic = true);
 
         var templates = ArenaRobot.BuildTemplates(b, pool, BulletPoolSize);
-        for (int i = 0; i < Rings.Length; i++)
+        var firsts = new TrekonDirectionalWaypoint[Rings.Length];
+        for (int i = 0; i < Rings.Length; i++) firsts[i] = ArenaRobot.Ring(b, $"Waypoints {i + 1}", Rings[i]);
+        for (int i = 0; i < robots; i++)
         {
-            var ring = Rings[i];
-            var first = ArenaRobot.Ring(b, $"Waypoints {i + 1}", ring);
-            var heading = ring[1] - ring[0];
+            // Further robots on a ring start at its later points, each heading for the one after.
+            int r = i % Rings.Length, start = i / Rings.Length % Rings[r].Length;
+            var from = firsts[r];
+            for (int k = 0; k < start; k++) from = from.next!;
+            var ring = Rings[r];
+            var heading = ring[(start + 1) % ring.Length] - ring[start];
             float yaw = MathF.Atan2(heading.X, heading.Z) * (180f / MathF.PI);
-            ArenaRobot.Build(b, $"Robot {i + 1}", ring[0], yaw, first.next!, templates);
+            ArenaRobot.Build(b, $"Robot {i + 1}", ring[start], yaw, from.next!, templates);
         }
     }
 

@@ -19,7 +19,10 @@ public static partial class KitArenaScene
     public const float FenceHeight = 4f;
 
     [SceneEntry(SceneName, 152)]
-    public static void Build(SceneBuilder b)
+    public static void Build(SceneBuilder b) => Build(b, Rings.Length);
+
+    /// <summary>The arena with <paramref name="robots"/> robots: one per ring, then more sharing the rings.</summary>
+    public static void Build(SceneBuilder b, int robots)
     {
         // The capsule moves in physics steps drawn blended between them; 60 a second keeps the blend's lag short.
         Time.FixedDelta = 1f / 60f;
@@ -41,7 +44,7 @@ public static partial class KitArenaScene
         var pool = b.Object("TrekonPoolSystem").AddComponent<TrekonPoolSystem>();
 
         BuildGround(b);
-        BuildFight(b, pool);
+        BuildFight(b, pool, robots);
         BuildInteraction(b);
 
         var (health, stamina) = KitPlaygroundHud.Build();
@@ -81,7 +84,7 @@ public static partial class KitArenaScene
     }
 
     /// <summary>The robots, cover walls, crates and the kinematic block (x &lt; 0).</summary>
-    static partial void BuildFight(SceneBuilder b, TrekonPoolSystem pool);
+    static partial void BuildFight(SceneBuilder b, TrekonPoolSystem pool, int robots);
     /// <summary>The kick module on the player.</summary>
     static partial void AddFightModules(SceneBuilder b, SceneObject player);
     /// <summary>Catchable objects, pick-ups, the hoop, damage zone, checkpoints and the end point (x &gt; 0).</summary>
