@@ -7,10 +7,11 @@ namespace Zumbalo.Kit.Tests.Traversal;
 public sealed class FlyTests
 {
     /// <summary>The player 4 m up over the open ground east of the start, flying in <paramref name="type"/>.</summary>
-    static Park Flying(FlyingType type, float dt = 1f / 60f)
+    static Park Flying(FlyingType type, float dt = 1f / 60f, bool fixedStep = false)
     {
         var park = Park.Open(dt);
         park.Fly.flyType = type;
+        park.Fly.useFixedUpdate = fixedStep;
         park.P.Teleport(new Vector3(25f, 4f, -10f));
         park.Hold(Key.V);
         park.Let(Key.V);
@@ -34,10 +35,12 @@ public sealed class FlyTests
         return (h, up, down);
     }
 
-    [Fact]
-    public void The_rocket_thrusts_along_the_view_up_to_the_forward_limit_then_coasts_and_sinks_towards_the_gravity_speed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // flown in the physics step
+    public void The_rocket_thrusts_along_the_view_up_to_the_forward_limit_then_coasts_and_sinks_steadily(bool fixedStep)
     {
-        var park = Flying(FlyingType.ROCKET);
+        var park = Flying(FlyingType.ROCKET, fixedStep: fixedStep);
         park.Hold(Key.R);
         var (h, _, _) = Fastest(park, 3f);
         Assert.InRange(h, 5f, 6.001f);

@@ -22,7 +22,7 @@ public static partial class KitTraversalScene
     {
         // Ground blocks 6 m deep around the hole, so their sides are the pool's walls.
         void Slab(string name, float x0, float x1, float z0, float z1) =>
-            Block(b, name, new Vector3((x0 + x1) / 2f, -GroundDepth / 2f, (z0 + z1) / 2f), new Vector3(x1 - x0, GroundDepth, z1 - z0), grass);
+            Block(b, name, new Vector3((x0 + x1) / 2f, -GroundDepth / 2f, (z0 + z1) / 2f), new Vector3(x1 - x0, GroundDepth, z1 - z0), Tiled(grass, x1 - x0, z1 - z0));
         Slab("Ground East South", 0f, MaxX, MinZ, PoolMinZ);
         Slab("Ground East North", 0f, MaxX, PoolMaxZ, MaxZ);
         Slab("Ground Pool West", 0f, PoolMinX, PoolMinZ, PoolMaxZ);

@@ -55,9 +55,8 @@ public static partial class KitTraversalScene
     {
         var grass = Plain("Grass", new Color(0.5f, 0.64f, 0.42f));
         grass.MainTexture = Textures.Checker(64, 8, new Color(0.95f, 0.95f, 0.92f), new Color(0.84f, 0.86f, 0.8f));
-        grass.MainTextureScale = new Vector2(15, 15);
         // The west half is one slab; the east half is built around the pool by the water stretch.
-        Block(b, "Ground West", new Vector3((MinX + 0f) / 2f, -0.5f, (MinZ + MaxZ) / 2f), new Vector3(-MinX, 1f, MaxZ - MinZ), grass);
+        Block(b, "Ground West", new Vector3((MinX + 0f) / 2f, -0.5f, (MinZ + MaxZ) / 2f), new Vector3(-MinX, 1f, MaxZ - MinZ), Tiled(grass, -MinX, MaxZ - MinZ));
         BuildEastGround(b, grass);
 
         var wall = Plain("Fence", new Color(0.72f, 0.7f, 0.66f));
@@ -91,6 +90,10 @@ public static partial class KitTraversalScene
     static partial void AddTraversalHud(SceneObject player);
 
     internal static Material Plain(string name, Color c) => new(name) { Color = c };
+
+    /// <summary>A copy of a checkered material whose squares are 1 m on a top face of <paramref name="sizeX"/> x <paramref name="sizeZ"/> metres.</summary>
+    internal static Material Tiled(Material checker, float sizeX, float sizeZ) =>
+        new(checker) { MainTextureScale = new Vector2(sizeX / 8f, sizeZ / 8f) };
 
     /// <summary>A solid box: the collider on the object, the drawn cube on a scaled child.</summary>
     internal static SceneObject Block(SceneBuilder b, string name, Vector3 centre, Vector3 size, Material material, Quaternion? rotation = null)
