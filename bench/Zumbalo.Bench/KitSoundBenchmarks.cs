@@ -27,11 +27,6 @@ public class KitSoundBenchmarks
     TrekonSoundPlayer voice = null!;
     int steps;
 
-    public sealed class Turner : Behaviour
-    {
-        protected override void OnFrame() => Transform.Rotate(new Vector3(0f, 40f * Time.Delta, 0f));
-    }
-
     [GlobalSetup]
     public void Setup()
     {
@@ -60,7 +55,7 @@ public class KitSoundBenchmarks
                 t.SetAlphamaps(0, 0, map);
             });
             var player = TrekonPlayerRig.Build(b, Vector3.Zero);
-            player.AddComponent<Turner>();
+            player.AddComponent<KitPlayerBenchmarks.Turner>(t => t.degreesPerSecond = 40f);
             b.Object("Music").AddComponent<TrekonPlayMusic>(m => { m.musicClip = TrekonKitSounds.Get(KitSound.Music); m.updateVolume = true; });
         });
         TrekonInputManager.instance.EnableInput();

@@ -53,7 +53,7 @@ sealed class FuzzCase
 
         var damage = DamageTarget(fc.TargetPath, target, r);
         var scenes = target switch { Target.Preferences => PrefsScenes, Target.Script => ScriptScenes, _ => SettingsScenes };
-        var args = new List<string> { "--headless", "--scene", scenes[r.Next(scenes.Length)], "--frames", (2 + r.Next(10)).ToString(),
+        var args = new List<string> { "--headless", "--scene", scenes[r.Next(scenes.Length)], "--frames", (r.Next(7) == 0 ? 60 + r.Next(240) : 2 + r.Next(10)).ToString(),
             "--seed", r.Next(1000).ToString(), "--dump", fc.Dump };
         if (withPrefs) args.AddRange(["--prefs", fc.Prefs]);
         if (withScript) args.AddRange(["--input", fc.Script]);

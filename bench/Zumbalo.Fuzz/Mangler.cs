@@ -15,6 +15,11 @@ static class Mangler
         "{\"int\": 2147483647}", "{\"int\": -2147483648}", "{\"int\": -1}", "{\"int\": 30000}", "{\"float\": 3.4e38}",
         "{\"float\": -3.4e38}", "{\"float\": 1e-45}", "{\"string\": \"\\uD800\"}", "{\"string\": \"" + new string('y', 100_000) + "\"}",
         "{\"string\": \"{\\\"Jump\\\": 5}\"}", "{\"string\": \"[[[[\"}", "{\"string\": \"NaN,NaN,NaN\"}", "{\"string\": \"1e39,0,0\"}",
+        // Text that is itself JSON (the stored input bindings), with the faults a lazy reader meets late.
+        "{\"string\": \"{\\\"Jump\\\": {}, \\\"Jump\\\": {}}\"}", "{\"string\": \"{\\\"\\\\uD800\\\": {}}\"}",
+        "{\"string\": \"{\\\"Jump\\\": {\\\"positive\\\": [\\\"\\\\uDC00\\\"]}}\"}",
+        "{\"string\": \"{\\\"Jump\\\": {\\\"positive\\\": " + new string('[', 70) + new string(']', 70) + "}}\"}",
+        "{\"string\": \"{\\\"Horizontal\\\": {\\\"positive\\\": [\\\"Count\\\"], \\\"negative\\\": [\\\"None\\\"]}}\"}",
     ];
 
     static readonly string[] OddScriptTokens =
@@ -49,7 +54,8 @@ static class Mangler
     }
 
     // The numbers the level build reads come up more often than the rest.
-    static readonly string[] Weighted = ["pointAdd", "pointAdd", "pointAdd", "levelValue", "levelValue", "LoadingLevel"];
+    static readonly string[] Weighted = ["pointAdd", "pointAdd", "pointAdd", "levelValue", "levelValue", "LoadingLevel",
+        "Zumbalo.InputBindings", "Zumbalo.InputBindings", "Zumbalo.InputBindings", "spwanPosition"];
 
     static byte[] OddEntries(byte[] sample, Random r)
     {
@@ -67,8 +73,39 @@ static class Mangler
         return sample;
     }
 
+    static readonly string[] Extremes = ["3.4e38", "-3.4e38", "1e30", "-1e30", "0", "-0", "1e-45", "65536", "-1", "640", "360"];
+
+    static readonly string[] AnyKey = ["W", "A", "S", "D", "Space", "LeftShift", "LeftControl", "Escape", "Mouse0", "Mouse1", "C", "Z", "F11", "Enter", "GamepadSouth", "UpArrow", "Digit1", "Tab"];
+
+    /// <summary>A script every line of which is legal, with the values at their extremes: input the game must take.</summary>
+    public static byte[] LegalExtremes(Random r)
+    {
+        var lines = new List<string>();
+        for (int i = 0, n = 5 + r.Next(400); i < n; i++)
+        {
+            int frame = r.Next(r.Next(2) == 0 ? 20 : 300);
+            string X() => Extremes[r.Next(Extremes.Length)];
+            string id = r.Next(5) == 0 ? "2147483647" : r.Next(12).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            lines.Add(r.Next(10) switch
+            {
+                0 => $"{frame} key-down {AnyKey[r.Next(AnyKey.Length)]}",
+                1 => $"{frame} key-up {AnyKey[r.Next(AnyKey.Length)]}",
+                2 => $"{frame} pointer-down {X()} {X()}",
+                3 => $"{frame} pointer-move {X()} {X()}",
+                4 => $"{frame} pointer-up",
+                5 => $"{frame} mouse-delta {X()} {X()}",
+                6 => $"{frame} scroll {X()}",
+                7 => $"{frame} touch-down {id} {X()} {X()}",
+                8 => $"{frame} touch-move {id} {X()} {X()}",
+                _ => $"{frame} touch-up {id}",
+            });
+        }
+        return Utf8(string.Join('\n', lines) + "\n");
+    }
+
     public static byte[] Script(byte[] sample, Random r)
     {
+        if (r.Next(2) == 0) return LegalExtremes(r);
         var bytes = sample;
         int steps = 1 + r.Next(3);
         for (int i = 0; i < steps; i++) bytes = r.Next(3) == 0 ? ByteStep(bytes, r) : ScriptStep(bytes, r);
@@ -87,7 +124,14 @@ static class Mangler
                 var close = open == "[" ? "]" : "}";
                 return Concat(Repeat(open, depth), bytes, Repeat(close, r.Next(4) == 0 ? depth / 2 : depth));
             }
-            case 2: return Utf8(Text(bytes).Replace(":", ": " + OddValues[r.Next(OddValues.Length)] + ", \"extra" + r.Next(100) + "\":"));
+            case 2:
+            {
+                // An odd value and an extra key after one colon (not every colon: a deeply nested file has thousands).
+                var text = Text(bytes);
+                int colon = text.IndexOf(':', r.Next(text.Length + 1));
+                if (colon < 0) colon = text.IndexOf(':');
+                return colon < 0 ? bytes : Utf8(text[..(colon + 1)] + " " + OddValues[r.Next(OddValues.Length)] + ", \"extra" + r.Next(100) + "\":" + text[(colon + 1)..]);
+            }
             default: return ByteStep(bytes, r);
         }
     }

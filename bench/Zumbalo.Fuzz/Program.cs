@@ -25,10 +25,14 @@ public static class Program
         {
             // One case again, its folder kept: the command line and the damaged file are there to look at.
             var folder = Path.Combine(Path.GetTempPath(), $"zumbalo-fuzz-case-{seed}-{one}");
-            var line = Worker.RunOne(seed, int.Parse(one, CultureInfo.InvariantCulture), folder, keep: true, out _);
+            int index = int.Parse(one, CultureInfo.InvariantCulture);
+            // Made once to show it before the run (a case may end the process), then made again by the run.
+            var shown = FuzzCase.Make(seed, index, folder);
+            Console.WriteLine($"case {index}: {shown.Target}, {shown.Damage}; arguments: {Zumbalo.Engine.Excerpt.Of(string.Join(' ', shown.Args), 400)}");
+            Console.Out.Flush();
+            var line = Worker.RunOne(seed, index, folder, keep: true, out _);
             Console.WriteLine(line);
             Console.WriteLine($"folder: {folder}");
-            Console.WriteLine("arguments: " + string.Join(' ', FuzzCase.Make(seed, int.Parse(one, CultureInfo.InvariantCulture), folder + "-args").Args));
             return line.StartsWith("OK", StringComparison.Ordinal) ? 0 : 1;
         }
         return Drive(cases, seed, Math.Clamp(workers, 1, 4));

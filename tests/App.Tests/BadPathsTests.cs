@@ -40,6 +40,8 @@ public sealed class BadPathsTests : IDisposable
         "10 MB script line" => ["--input", Script("1 key-down " + new string('K', 10_000_000) + "\n")],
         "10 MB scene name" => ["--scene", new string('s', 10_000_000)],
         "10 MB unknown option" => ["--" + new string('o', 10_000_000)],
+        "dump over the preferences" => ["--prefs", P("p.json"), "--dump", Path.Combine(dir, ".", "p.json")],
+        "recording over its own script" => ["--input", Script("1 key-down W\n"), "--record", P("script.txt")],
         _ => throw new ArgumentException(name),
     };
 
@@ -65,6 +67,8 @@ public sealed class BadPathsTests : IDisposable
     [InlineData("10 MB script line", "(10,000,000 characters)")]
     [InlineData("10 MB scene name", "(10,000,000 characters)")]
     [InlineData("10 MB unknown option", "characters)")]
+    [InlineData("dump over the preferences", "--dump and --prefs name the same file")]
+    [InlineData("recording over its own script", "--record and --input name the same file")]
     public void Is_refused_in_one_short_line_with_exit_code_2_and_leaves_no_file(string name, string fragment)
     {
         if (!OperatingSystem.IsLinux() && name.Contains("pipe")) return;

@@ -59,6 +59,7 @@ public static partial class TrekonPlayerRig
             ConfigureSensors(core);
         });
         AddCameraComponents(player, camera);
+        AddWaterComponents(player, camera);
         AddSoundComponents(b, player, camera);
         return player;
     }
@@ -79,6 +80,9 @@ public static partial class TrekonPlayerRig
 
     /// <summary>Where the camera's look and bobbing components join the rig.</summary>
     static partial void AddCameraComponents(SceneObject player, SceneObject camera);
+
+    /// <summary>Where swimming and the camera's underwater pieces join the rig.</summary>
+    static partial void AddWaterComponents(SceneObject player, SceneObject camera);
 
     /// <summary>Where the player's voice, its sound sources and the sound manager join the rig.</summary>
     static partial void AddSoundComponents(SceneBuilder b, SceneObject player, SceneObject camera);

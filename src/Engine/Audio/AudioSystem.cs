@@ -123,9 +123,13 @@ public sealed partial class AudioSystem : EngineSystem
     /// <summary>Starts the --record-audio file now (the host calls it before the first frame so the file covers the whole run).</summary>
     public void BeginRecording() => EnsureRecorder();
 
+    /// <summary>True when --record-audio was asked for and the file could not be opened or written (logged).</summary>
+    public bool RecordingFailed { get; private set; }
+
     protected internal override void Shutdown()
     {
-        recorder?.Finish();
+        if (recorder is not null) RecordingFailed = !recorder.Finish();
+        else if (recorderChecked && World.Options?.RecordAudioPath is not null) RecordingFailed = true;
         recorder = null;
         sinks.Clear();
     }

@@ -62,9 +62,10 @@ internal sealed class WavRecorder
         frames += n;
     }
 
-    public void Finish()
+    /// <summary>Writes the header and puts the file in place. False when the recording failed (logged).</summary>
+    public bool Finish()
     {
-        if (failed) return;
+        if (failed) return false;
         try
         {
             Span<byte> header = stackalloc byte[Wav.HeaderBytes];
@@ -72,10 +73,12 @@ internal sealed class WavRecorder
             stream.Position = 0;
             stream.Write(header);
             file.Commit();
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Fail(ex);
+            return false;
         }
     }
 

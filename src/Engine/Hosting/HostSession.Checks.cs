@@ -16,7 +16,22 @@ public sealed partial class HostSession
             CheckPathText(option, path);
             CheckWritable(path);
         }
+        if (options.InputPath is { } inputPath) CheckPathText("--input", inputPath);
+        CheckDistinct(outputs.Append(("--input", options.InputPath)));
         return options.InputPath is { } input ? ReadScript(input) : null;
+    }
+
+    // Two options naming one file would have one write over the other (a dump over the preferences, say).
+    static void CheckDistinct(IEnumerable<(string option, string? path)> given)
+    {
+        var seen = new Dictionary<string, string>(OperatingSystem.IsLinux() ? StringComparer.Ordinal : StringComparer.OrdinalIgnoreCase);
+        foreach (var (option, path) in given)
+        {
+            if (path is null) continue;
+            var full = Path.GetFullPath(path);
+            if (seen.TryGetValue(full, out var other)) throw new UsageException($"{other} and {option} name the same file {Excerpt.Of(path)}");
+            seen[full] = option;
+        }
     }
 
     static void CheckPathText(string option, string path)
@@ -28,7 +43,6 @@ public sealed partial class HostSession
 
     static InputScript ReadScript(string path)
     {
-        CheckPathText("--input", path);
         var file = UserFile.Read(path, InputScript.MaxBytes);
         if (!file.Ok) throw new UsageException($"cannot read input script {Excerpt.Of(path)}: {file.Problem}");
         try { return InputScript.Parse(file.Text); }
@@ -44,7 +58,8 @@ public sealed partial class HostSession
         var shown = Excerpt.Of(path);
         try
         {
-            var full = Path.GetFullPath(path);
+            // Written through a link, so the folder that must take new files is the target's.
+            var full = AtomicFile.FinalTarget(path);
             switch (UserFile.Kind(full))
             {
                 case UserFile.FileKind.Folder: throw new UsageException($"cannot write {shown}: it is a folder");

@@ -96,7 +96,8 @@ public sealed partial class HostSession : IDisposable
         World.ShutdownSystems();
         // A failed preference save is logged by the store; the files asked for on the command line decide the exit code.
         World.Preferences.Save();
-        return WriteOutputs() ? 0 : 1;
+        bool recorded = options.RecordAudioPath is null || !World.GetSystem<AudioSystem>().RecordingFailed;
+        return WriteOutputs() && recorded ? 0 : 1;
     }
 
     // Its own method: the closures' captures would otherwise be allocated as Finish starts, inside the last frame's figures.

@@ -95,21 +95,27 @@ public sealed partial class InputAxes
     {
         var text = preferences.GetString(PreferenceKey, "");
         if (text.Length == 0) return;
-        JsonObject root;
-        try
+        List<(InputBinding binding, Key[] positive, Key[] negative)> stored;
+        // The tree reads lazily, so a duplicate name or an escaped lone surrogate fails while walking it, not while
+        // parsing; all of it is read before any binding changes, so a bad text changes none.
+        try { stored = ReadStored(text); }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
         {
-            root = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not an object");
-        }
-        catch (JsonException ex)
-        {
-            Log.Error($"Stored input bindings could not be read ({ex.Message}); using the default keys.");
+            Log.Error($"Stored input bindings could not be read ({Excerpt.Of(ex.Message, 200)}); using the default keys.");
             return;
         }
+        foreach (var (binding, positive, negative) in stored) binding.SetKeys(positive, negative);
+    }
+
+    List<(InputBinding, Key[], Key[])> ReadStored(string text)
+    {
+        var root = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not an object");
+        var stored = new List<(InputBinding, Key[], Key[])>();
         foreach (var (name, node) in root)
         {
             if (Find(name) is not { } b)
             {
-                Log.Warning($"Stored input binding \"{name}\" is not in the input configuration; skipped.");
+                Log.Warning($"Stored input binding \"{Excerpt.Of(name)}\" is not in the input configuration; skipped.");
                 continue;
             }
             if (node is not JsonObject o)
@@ -124,8 +130,9 @@ public sealed partial class InputAxes
                 Log.Warning($"Stored input binding \"{name}\" has no usable key; keeping its default keys.");
                 continue;
             }
-            b.SetKeys(pos, neg);
+            stored.Add((b, pos, neg));
         }
+        return stored;
     }
 
     static Key[] ReadKeys(JsonNode? node, string binding)
@@ -137,7 +144,7 @@ public sealed partial class InputAxes
             string? keyName = item is JsonValue v && v.TryGetValue<string>(out var s) ? s : null;
             // Names only: a number would parse as any enum value.
             if (keyName is not null && !int.TryParse(keyName, out _) && Enum.TryParse<Key>(keyName, false, out var k) && IsValid(k)) keys.Add(k);
-            else Log.Warning($"Stored input binding \"{binding}\" names an unknown key \"{item?.ToJsonString()}\"; skipped.");
+            else Log.Warning($"Stored input binding \"{binding}\" names an unknown key \"{Excerpt.Of(item?.ToJsonString())}\"; skipped.");
         }
         return [.. keys];
     }

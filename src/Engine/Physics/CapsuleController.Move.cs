@@ -37,7 +37,7 @@ public sealed partial class CapsuleController
         if (!JConvert.Check(motion, "controller motion", this)) return Flags;
         if (Transform.Version != syncedVersion)
         {
-            placedByCode = true;
+            NoteCodePlacement();
             sys.PlaceController(this);
         }
         if (motion.Length() < minMoveDistance)

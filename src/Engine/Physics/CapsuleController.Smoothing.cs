@@ -14,13 +14,14 @@ internal interface IBlendedPose
 // Only the position blends: a controller's object is turned by game code in frames, which is drawn as it stands.
 public sealed partial class CapsuleController : IBlendedPose
 {
-    /// <summary>Positions farther apart than this across one step, when code placed the capsule, are a teleport: not blended.</summary>
+    /// <summary>Code placing the capsule farther than this within one step is a teleport: not blended across.</summary>
     const float TeleportDistance = 0.5f;
 
     PoseSmoothing smoothing;
     Vector3 prevPosition, currPosition;
     bool hasStepPose;
-    internal bool placedByCode;
+    // How far code (not Move) placed the capsule since the last step; turning the object alone places it nowhere.
+    float codeShift;
 
     /// <summary>How the drawn position follows the moves made in physics steps. Default <see cref="PoseSmoothing.None"/>.</summary>
     public PoseSmoothing Smoothing
@@ -40,14 +41,20 @@ public sealed partial class CapsuleController : IBlendedPose
 
     bool Blends => smoothing == PoseSmoothing.Interpolate && hasStepPose && system is not null && Transform.Position == currPosition;
 
+    /// <summary>Before the capsule follows a transform changed by code.</summary>
+    internal void NoteCodePlacement()
+    {
+        if (ownBody is { } jb) codeShift += Vector3.Distance(Transform.Position + Center, jb.Position.ToN());
+    }
+
     internal void RecordStepPose()
     {
         var p = Transform.Position;
-        bool teleported = placedByCode && Vector3.DistanceSquared(p, currPosition) > TeleportDistance * TeleportDistance;
+        bool teleported = codeShift > TeleportDistance;
         prevPosition = hasStepPose && !teleported ? currPosition : p;
         currPosition = p;
         hasStepPose = true;
-        placedByCode = false;
+        codeShift = 0f;
     }
 
     public bool DrawnCorrection(out Matrix4x4 correction)

@@ -109,7 +109,7 @@ public sealed partial class PhysicsSystem
         {
             var cc = controllers[i];
             if (cc.Transform.Version == cc.syncedVersion) continue;
-            cc.placedByCode = true;
+            cc.NoteCodePlacement();
             PlaceController(cc);
         }
         for (int i = 0; i < bodies.Count; i++)

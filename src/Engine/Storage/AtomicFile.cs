@@ -25,8 +25,21 @@ public static class AtomicFile
     /// </summary>
     public static AtomicFileWriter Begin(string path, int bufferSize = 4096)
     {
+        path = FinalTarget(path);
         var temp = CreateTemp(path, "", out var stream, bufferSize);
         return new AtomicFileWriter(path, temp, stream);
+    }
+
+    /// <summary>
+    /// A symbolic link is written through, not replaced: the new content goes where the link points (its temporary
+    /// beside the target), so a preference file kept elsewhere behind a link stays the one that is used.
+    /// </summary>
+    internal static string FinalTarget(string path)
+    {
+        var full = Path.GetFullPath(path);
+        try { return File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName ?? full; }
+        catch (IOException) { return full; }
+        catch (UnauthorizedAccessException) { return full; }
     }
 
     /// <summary>
@@ -36,6 +49,7 @@ public static class AtomicFile
     /// </summary>
     public static bool WriteVia(string path, string extension, Func<string, bool> writeTo)
     {
+        path = FinalTarget(path);
         var temp = CreateTemp(path, extension, out var reserved, 1);
         reserved.Dispose();
         try

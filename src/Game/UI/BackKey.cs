@@ -1,4 +1,5 @@
 using Zumbalo.Engine;
+using Zumbalo.Engine.Ads;
 
 namespace Zumbalo.Game;
 
@@ -15,6 +16,8 @@ public sealed class BackKey : Behaviour
     protected override void OnFrame()
     {
         if (!Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.GamepadEast)) return;
+        // Escape over a full-screen advert closes the advert and nothing else.
+        if (World.Current.FindSystem<AdvertService>()?.Showing is not null) return;
         if (hud is not null && hud.settingUI is { IsDestroyed: false } settings && settings.ActiveSelf) { hud.CloseSettings(); return; }
         if (backScene.Length > 0) { Scenes.Load(backScene); return; }
         if (quitPrompt is { IsDestroyed: false } prompt)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zumbalo.Engine;
+using Zumbalo.Engine.Ads;
 
 namespace Zumbalo.Game;
 
@@ -32,6 +33,8 @@ public sealed class KeyFocus : Behaviour
         if (Down(Key.DownArrow) || Down(Key.GamepadDpadDown) || (sidewaysMoves && (Down(Key.RightArrow) || Down(Key.GamepadDpadRight)))) step = 1;
         if (Down(Key.UpArrow) || Down(Key.GamepadDpadUp) || (sidewaysMoves && (Down(Key.LeftArrow) || Down(Key.GamepadDpadLeft)))) step = -1;
         if (!press && step == 0) return;
+        // A full-screen advert covers the buttons: its keys are its own.
+        if (World.Current.FindSystem<AdvertService>()?.Showing is not null) return;
 
         Gather();
         if (buttons.Count == 0) { Focus(null); return; }

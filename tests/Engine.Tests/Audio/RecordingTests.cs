@@ -54,4 +54,28 @@ public sealed class RecordingTests : IDisposable
         Assert.Empty(sim.Log.Errors);
         Assert.DoesNotContain(sim.Log.Entries, e => e.Level == LogLevel.Warning);
     }
+
+    sealed class FolderRemover : Behaviour
+    {
+        public static string folder = "";
+        protected override void OnFrame()
+        {
+            if (Time.FrameCount == 5) Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_recording_whose_folder_goes_away_is_one_line_and_exit_code_1()
+    {
+        Log.ClearSinks();
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        FolderRemover.folder = Path.Combine(folder, "gone");
+        Directory.CreateDirectory(FolderRemover.folder);
+        var scenes = new BuildList().Add("Remover", b => b.Object("Remover").AddComponent<FolderRemover>());
+        var code = HeadlessHost.Run(new HostOptions { Headless = true, Frames = 20, RecordAudioPath = Path.Combine(FolderRemover.folder, "a.wav") }, scenes);
+        Log.RemoveSink(log);
+        Assert.Equal(1, code);
+        Assert.Single(log.Errors);
+    }
 }

@@ -170,6 +170,10 @@ public sealed class InputAxesTests
     [InlineData("not json", true)]
     [InlineData("{\"Jump\": {\"positive\": [\"Nope\", \"7\"]}}", false)]
     [InlineData("{\"Leap\": {\"positive\": [\"J\"]}}", false)]
+    // Faults the lazy tree raises while it is walked, after parsing: one line, and no binding half changed.
+    [InlineData("{\"Jump\": {\"positive\": [\"J\"]}, \"Jump\": {}}", true)]
+    [InlineData("{\"Crouch\": {\"positive\": [\"J\"]}, \"\\uD800\": {}}", true)]
+    [InlineData("{\"Jump\": {\"positive\": [\"\\uDC00\"]}}", true)]
     public void Bad_stored_bindings_fall_back_to_defaults_and_are_left_in_place(string text, bool isError)
     {
         using var sim = Start();
@@ -179,6 +183,7 @@ public sealed class InputAxesTests
         Assert.True(Engine.Input.GetButton("Jump"));
         Assert.Equal(text, sim.World.Preferences.GetString(InputAxes.PreferenceKey));
         Assert.Contains(sim.Log.Entries, e => e.Level == (isError ? LogLevel.Error : LogLevel.Warning));
+        Assert.Equal([Key.C, Key.LeftControl, Key.GamepadEast], Engine.Input.Axes.Find("Crouch")!.Positive);
     }
 
     [Fact]

@@ -11,8 +11,14 @@ public sealed class ControllerSmoothingTests
         protected override void OnPhysicsStep() => GetComponent<CapsuleController>()!.Move(new Vector3(0f, 0f, speed * Time.Delta));
     }
 
+    /// <summary>Turns its object every frame, as a mouse look does.</summary>
+    public sealed class FrameTurner : Behaviour
+    {
+        protected override void OnFrame() => Transform.Rotate(new Vector3(0f, 90f * Time.Delta, 0f));
+    }
+
     /// <summary>A walking capsule with a camera on a child at eye height, run at <paramref name="hz"/> frames a second on 1/60 s steps.</summary>
-    static (Simulation sim, CapsuleController controller, Camera camera) Start(int hz, PoseSmoothing smoothing)
+    static (Simulation sim, CapsuleController controller, Camera camera) Start(int hz, PoseSmoothing smoothing, float speed = 5f, bool turning = false)
     {
         CapsuleController? controller = null;
         Camera? camera = null;
@@ -21,7 +27,8 @@ public sealed class ControllerSmoothingTests
             Time.FixedDelta = 1f / 60f;
             var walker = b.Object("Walker", null, new Vector3(0f, 1.05f, 0f));
             controller = walker.AddComponent<CapsuleController>(c => c.Smoothing = smoothing);
-            walker.AddComponent<StepWalker>();
+            walker.AddComponent<StepWalker>(w => w.speed = speed);
+            if (turning) walker.AddComponent<FrameTurner>();
             var eye = b.Object("Eye", walker.Transform, new Vector3(0f, 0.7f, 0f));
             eye.Tag = Camera.MainCameraTag;
             camera = eye.AddComponent<Camera>();
@@ -31,17 +38,18 @@ public sealed class ControllerSmoothingTests
     }
 
     [Theory]
-    [InlineData(30)]
-    [InlineData(60)]
-    [InlineData(144)]
-    public void A_camera_riding_an_interpolating_controller_is_drawn_moving_evenly_every_frame(int hz)
+    [InlineData(30, 5f, false)]
+    [InlineData(60, 5f, false)]
+    [InlineData(144, 5f, false)]
+    [InlineData(144, 60f, true)] // a metre a step while turned every frame: turning is no teleport
+    public void A_camera_riding_an_interpolating_controller_is_drawn_moving_evenly_every_frame(int hz, float speed, bool turning)
     {
-        var (sim, controller, camera) = Start(hz, PoseSmoothing.Interpolate);
+        var (sim, controller, camera) = Start(hz, PoseSmoothing.Interpolate, speed, turning);
         using var _ = sim;
         var registry = sim.World.GetSystem<RenderRegistry>();
         var list = new DrawList();
         list.Build(registry, camera);
-        float last = list.CameraMatrix.Translation.Z, expected = 5f / hz;
+        float last = list.CameraMatrix.Translation.Z, expected = speed / hz;
         for (int f = 0; f < 40; f++)
         {
             sim.Frame();
@@ -51,7 +59,7 @@ public sealed class ControllerSmoothingTests
             last = z;
             // The simulated pose stays the last step's: the drawn one trails it by less than a step.
             float simulated = camera.Transform.Position.Z;
-            Assert.InRange(simulated - z, -1e-4f, 5f / 60f + 1e-4f);
+            Assert.InRange(simulated - z, -1e-4f, speed / 60f + 1e-4f);
             Assert.Equal(controller.RenderPosition.Z, z, 4);
         }
     }

@@ -60,4 +60,25 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal("img", File.ReadAllText(Target));
         Assert.Equal([Target], Directory.GetFiles(dir));
     }
+
+    [Fact]
+    public void A_link_is_written_through_and_stays_a_link()
+    {
+        var elsewhere = Directory.CreateTempSubdirectory("zumbalo-atomic-target-").FullName;
+        try
+        {
+            var real = Path.Combine(elsewhere, "real.json");
+            File.WriteAllText(real, "old");
+            File.CreateSymbolicLink(Target, real);
+            AtomicFile.WriteAllText(Target, "new");
+            Assert.Equal(real, new FileInfo(Target).LinkTarget);
+            Assert.Equal("new", File.ReadAllText(real));
+            Assert.Equal([real], Directory.GetFiles(elsewhere));
+            Assert.Equal([Target], Directory.GetFiles(dir));
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, true);
+        }
+    }
 }

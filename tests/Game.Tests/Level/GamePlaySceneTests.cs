@@ -83,6 +83,7 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.False(gm.gameLost);
         Assert.True(GlobalValues.coins >= 100);
         Assert.True(gm.playerSize < GamePlayScene.StartSize || !Enumerable.Any(EngineObject.FindAll<Block>()), "no block broken");
+        Assert.Equal(gm.playerSize.ToString(System.Globalization.CultureInfo.InvariantCulture), EngineObject.FindFirst<SizeBadge>(true)!.number!.Text);
         var girl = EngineObject.FindFirst<GirlModel>()!;
         var kinds = new[] { ClothingKind.Shirt, ClothingKind.Pant, ClothingKind.Shoes, ClothingKind.Hat };
         Assert.Contains(kinds, k => girl.Worn(k) is { } name && ClothingCatalog.Find(name) is { Starter: false });

@@ -72,6 +72,17 @@ public sealed class KeyboardPlayTests : IDisposable
         sim.Frames(3);
         var prompt = EngineObject.FindFirst<BackKey>()!.quitPrompt!;
         Assert.False(prompt.ActiveSelf);
+        // Escape over a full-screen advert only closes the advert.
+        var ads = Engine.Ads.AdvertService.Current;
+        Engine.Ads.InterstitialAdvert? advert = null;
+        Engine.Ads.InterstitialAdvert.Load("test", Engine.Ads.AdvertRequest.Default(), (a, _) => advert = a);
+        for (int i = 0; i < 600 && advert is null; i++) sim.Frame();
+        advert!.Show();
+        sim.Frame();
+        Assert.NotNull(ads.Showing);
+        Tap(sim, Key.Escape);
+        Assert.Null(ads.Showing);
+        Assert.False(prompt.ActiveSelf);
         Tap(sim, Key.Escape);
         Assert.True(prompt.ActiveSelf);
         Tap(sim, Key.Enter);                          // the first answer is "Stay"
@@ -85,5 +96,21 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Equal("Quit Button", EngineObject.FindFirst<KeyFocus>()!.focused!.Name);
         Tap(sim, Key.Space);
         Assert.True(sim.World.QuitRequested);
+    }
+
+    [Fact]
+    public void An_end_screen_takes_the_focus_so_enter_plays_again()
+    {
+        using var sim = Simulation.StartScene(GameContent.BuildList(), "GamePlay");
+        sim.Frames(3);
+        Tap(sim, Key.Enter);
+        var first = RunnerFixture.Game;
+        Assert.True(first.gameStarted);
+        first.gameLost = true;
+        sim.Frames(3);
+        Tap(sim, Key.Enter);
+        sim.Frame();
+        Assert.NotSame(first, GameManager.instance);
+        Assert.False(RunnerFixture.Game.gameStarted);
     }
 }

@@ -34,4 +34,32 @@ public sealed class KitSoundsTests(ITestOutputHelper output)
             foreach (var b in grounds)
                 if (a < b) Assert.True(Apart(f[a].Crossings, f[b].Crossings) || Apart(f[a].Ring, f[b].Ring) || Apart(f[a].Crest, f[b].Crest), $"{a} and {b} sound alike: {f[a]} {f[b]}");
     }
+
+    [Fact]
+    public void Assign_gives_every_clip_of_all_ten_groups_a_sound_that_is_heard()
+    {
+        using var sim = Simulation.Start(b => b.Object("Voice").AddComponent<TrekonSoundPlayer>(TrekonKitSounds.Assign));
+        var voice = EngineObject.FindFirst<TrekonSoundPlayer>()!;
+        object[] groups = [voice.stepSounds, voice.terrainStepSounds, voice.walk, voice.prone, voice.crouch, voice.ladder, voice.ledge, voice.swim, voice.fly, voice.interaction];
+        foreach (var group in groups)
+            foreach (var field in group.GetType().GetFields())
+            {
+                var clips = field.GetValue(group) switch
+                {
+                    AudioClip c => [c],
+                    AudioClip[] list => list,
+                    null when field.FieldType == typeof(AudioClip) => [null!],
+                    _ => null,
+                };
+                if (clips is null) continue;
+                Assert.True(clips.Length > 0, $"{group.GetType().Name}.{field.Name} is empty");
+                foreach (var clip in clips)
+                {
+                    Assert.True(clip is not null, $"{group.GetType().Name}.{field.Name} is unset");
+                    float peak = 0f;
+                    foreach (float v in clip.Samples) peak = Math.Max(peak, Math.Abs(v));
+                    Assert.True(peak > 0.2f && clip.Length > 0.02f, $"{clip.Name} is silent or empty");
+                }
+            }
+    }
 }

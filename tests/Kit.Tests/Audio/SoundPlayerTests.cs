@@ -137,7 +137,7 @@ public sealed class SoundPlayerTests
     [Fact]
     public void Swim_strokes_sound_only_in_stroke_style_and_never_overlap()
     {
-        var rig = new SoundRig(setUp: p => p.AddComponent<TrekonSwim>(s => s.swim.swimStyle = SwimType.Strokes));
+        var rig = new SoundRig(setUp: p => (p.GetComponent<TrekonSwim>() ?? p.AddComponent<TrekonSwim>()).swim.swimStyle = SwimType.Strokes);
         rig.Sim.Frame();
         rig.Status.isInWater = true;
         var bus = TrekonEventManagerv2.instance;

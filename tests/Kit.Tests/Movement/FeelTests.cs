@@ -34,6 +34,24 @@ public sealed class FeelTests
         Assert.InRange(p.Position.Z, 1.4f, 1.5f); // against the wall, not through it
     }
 
+    [Theory]
+    [InlineData(0f, 28f, 0f)]     // north wall
+    [InlineData(0f, -10f, 180f)]  // south
+    [InlineData(23f, 20f, 90f)]   // east
+    [InlineData(-15f, 20f, 270f)] // west
+    public void Each_outer_wall_of_the_playground_met_at_30_degrees_is_walked_along_at_half_the_walking_speed(float x, float z, float wallFacing)
+    {
+        var p = MovementFixture.Playground();
+        p.Sim.Dt = FrameTimeFixture.Step;
+        p.Teleport(new Vector3(x, 0f, z), wallFacing + 30f);
+        p.Press(Key.W);
+        p.Seconds(1.2f);
+        var from = p.Position;
+        p.Seconds(0.5f);
+        var moved = p.Position - from;
+        Assert.InRange(new Vector2(moved.X, moved.Z).Length() / 0.5f, 2.4f, 2.55f);
+    }
+
     /// <summary>The player's height after each physics step, read after the motor has moved it.</summary>
     [ExecutionOrder(1000)]
     sealed class StepHeights : Behaviour

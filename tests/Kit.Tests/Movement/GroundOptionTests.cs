@@ -98,6 +98,32 @@ public sealed class GroundOptionTests
         }
     }
 
+    public static TheoryData<int, float> WalkOffCases()
+    {
+        var data = new TheoryData<int, float>();
+        foreach (int hz in FrameTimeFixture.Rates)
+            foreach (float release in new[] { -0.42f, -0.34f, -0.2f })
+                data.Add(hz, release);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WalkOffCases))]
+    public void Letting_go_of_forward_while_walking_off_an_edge_does_not_leave_the_body_hanging_past_it(int hz, float releaseAt)
+    {
+        // Walking off keeps the ground normal of the top (the contact stays on the edge): untuned, the player came
+        // to rest up to 0.42 m past the edge, sunk 0.2 m.
+        var p = FrameTimeFixture.Start(hz, b => FrameTimeFixture.Box(b, "Block", new Vector3(0f, 0.5f, -5f), new Vector3(4f, 1f, 10f)), tuned: true);
+        p.Teleport(new Vector3(0f, 1f, -3f));
+        p.Seconds(0.3f);
+        p.Sim.Frame(i => i.PressKey(Key.W));
+        p.RunUntil(() => p.Position.Z >= releaseAt, 3f);
+        p.Release(Key.W);
+        p.Seconds(2f);
+        bool onTop = p.FeetY > 0.9f;
+        Assert.True(onTop ? p.Position.Z < 0.1f : p.FeetY < 0.1f, $"rests at z {p.Position.Z}, feet {p.FeetY}");
+    }
+
     [Theory]
     [MemberData(nameof(FrameTimeFixture.Rates), MemberType = typeof(FrameTimeFixture))]
     public void Standing_on_a_walkable_slope_or_a_stair_edge_does_not_slide(int hz)

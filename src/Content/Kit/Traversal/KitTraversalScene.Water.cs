@@ -16,12 +16,13 @@ public static partial class KitTraversalScene
     public const float SurfaceY = -0.3f;
     public const float ShelfY = -1.5f, ShelfEndZ = 8f, DeepStartZ = 9f, DeepY = -5f;
     const float GroundDepth = 6f;
+    static SceneObject? poolWater;
 
     static partial void BuildEastGround(SceneBuilder b, Material grass)
     {
         // Ground blocks 6 m deep around the hole, so their sides are the pool's walls.
         void Slab(string name, float x0, float x1, float z0, float z1) =>
-            Block(b, name, new Vector3((x0 + x1) / 2f, -GroundDepth / 2f, (z0 + z1) / 2f), new Vector3(x1 - x0, GroundDepth, z1 - z0), grass);
+            Block(b, name, new Vector3((x0 + x1) / 2f, -GroundDepth / 2f, (z0 + z1) / 2f), new Vector3(x1 - x0, GroundDepth, z1 - z0), Tiled(grass, x1 - x0, z1 - z0));
         Slab("Ground East South", 0f, MaxX, MinZ, PoolMinZ);
         Slab("Ground East North", 0f, MaxX, PoolMaxZ, MaxZ);
         Slab("Ground Pool West", 0f, PoolMinX, PoolMinZ, PoolMaxZ);
@@ -49,7 +50,7 @@ public static partial class KitTraversalScene
             new Vector3(0.2f, GroundDepth, PoolMaxZ - DeepStartZ), Plain("Water Edge", new Color(0.3f, 0.55f, 0.7f)));
         edge.Tag = "WaterEdge";
 
-        BuildPoolWater(b);
+        poolWater = BuildPoolWater(b);
         BuildFlyZone(b);
     }
 

@@ -15,6 +15,7 @@ public static partial class KitTraversalScene
     public static readonly Vector3 PlayerStart = new(0f, 0f, -6f);
     /// <summary>The ground's extent: x −30..30, z −12..48, top at y 0.</summary>
     public const float MinX = -30f, MaxX = 30f, MinZ = -12f, MaxZ = 48f;
+    public static readonly Color ParkFogColor = new(0.8f, 0.86f, 0.93f);
 
     [SceneEntry(SceneName, 151)]
     public static void Build(SceneBuilder b)
@@ -26,7 +27,7 @@ public static partial class KitTraversalScene
         RenderSettings.HorizonColor = new Color(0.8f, 0.86f, 0.93f);
         RenderSettings.Fog = true;
         RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogColor = new Color(0.8f, 0.86f, 0.93f);
+        RenderSettings.FogColor = ParkFogColor;
         RenderSettings.FogStartDistance = 40f;
         RenderSettings.FogEndDistance = 140f;
         var sun = b.Object("Sun");
@@ -36,7 +37,6 @@ public static partial class KitTraversalScene
         b.Object("TrekonInputManager").AddComponent<TrekonInputManager>();
         b.Object("TrekonEventManagerv2").AddComponent<TrekonEventManagerv2>();
         b.Object("TrekonPause").AddComponent<TrekonPause>();
-        b.Object("TrekonPoolSystem").AddComponent<TrekonPoolSystem>();
 
         BuildGround(b);
         BuildWater(b);
@@ -46,6 +46,7 @@ public static partial class KitTraversalScene
         var player = TrekonPlayerRig.Build(b, PlayerStart, 0f, health, stamina);
         TrekonPlayerRig.TuneForScenes(player);
         AddTraversal(b, player);
+        AddClimbing(b, player);
         BuildHud(b, player);
         b.Object("Session").AddComponent<KitPlaygroundSession>();
     }
@@ -54,9 +55,8 @@ public static partial class KitTraversalScene
     {
         var grass = Plain("Grass", new Color(0.5f, 0.64f, 0.42f));
         grass.MainTexture = Textures.Checker(64, 8, new Color(0.95f, 0.95f, 0.92f), new Color(0.84f, 0.86f, 0.8f));
-        grass.MainTextureScale = new Vector2(15, 15);
         // The west half is one slab; the east half is built around the pool by the water stretch.
-        Block(b, "Ground West", new Vector3((MinX + 0f) / 2f, -0.5f, (MinZ + MaxZ) / 2f), new Vector3(-MinX, 1f, MaxZ - MinZ), grass);
+        Block(b, "Ground West", new Vector3((MinX + 0f) / 2f, -0.5f, (MinZ + MaxZ) / 2f), new Vector3(-MinX, 1f, MaxZ - MinZ), Tiled(grass, -MinX, MaxZ - MinZ));
         BuildEastGround(b, grass);
 
         var wall = Plain("Fence", new Color(0.72f, 0.7f, 0.66f));
@@ -84,10 +84,16 @@ public static partial class KitTraversalScene
     static partial void BuildClimbing(SceneBuilder b);
     /// <summary>The traversal modules' settings on the player.</summary>
     static partial void AddTraversal(SceneBuilder b, SceneObject player);
+    /// <summary>The climbing modules' settings on the player.</summary>
+    static partial void AddClimbing(SceneBuilder b, SceneObject player);
     /// <summary>The air and fly-tank bars.</summary>
     static partial void AddTraversalHud(SceneObject player);
 
     internal static Material Plain(string name, Color c) => new(name) { Color = c };
+
+    /// <summary>A copy of a checkered material whose squares are 1 m on a top face of <paramref name="sizeX"/> x <paramref name="sizeZ"/> metres.</summary>
+    internal static Material Tiled(Material checker, float sizeX, float sizeZ) =>
+        new(checker) { MainTextureScale = new Vector2(sizeX / 8f, sizeZ / 8f) };
 
     /// <summary>A solid box: the collider on the object, the drawn cube on a scaled child.</summary>
     internal static SceneObject Block(SceneBuilder b, string name, Vector3 centre, Vector3 size, Material material, Quaternion? rotation = null)

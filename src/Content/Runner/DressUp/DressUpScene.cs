@@ -200,20 +200,3 @@ public static partial class DressUpScene
         return g;
     }
 }
-
-/// <summary>Opens the tops panel when the screen starts, so a category is always in view.</summary>
-public sealed class OpenCategoryOnStart : Behaviour
-{
-    protected override void OnStart() => GetComponent<DressUpLogic>()?.ShowTshirts();
-}
-
-/// <summary>Plays its effect from the start each time the object is switched on.</summary>
-public sealed class RestartEffectOnEnable : Behaviour
-{
-    protected override void OnEnable()
-    {
-        if (GetComponent<ParticleEmitter>() is not { } p) return;
-        p.Stop(true);
-        p.Play();
-    }
-}

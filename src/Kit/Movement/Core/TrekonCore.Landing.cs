@@ -49,8 +49,8 @@ public sealed partial class TrekonCore
         s.isInAir = false;
     }
 
-    // Swimming keeps its own record of the water volume it is in; until it exists nothing keeps the player in water.
-    static bool IsStayingInWater() => false;
+    // Swimming keeps its own record of the water volume the capsule is in.
+    bool IsStayingInWater() => TrekonSwimScr is not null && TrekonSwimScr.IsTrekonInsideWater();
 
     void JudgeLanding(TrekonStatus s, float t)
     {

@@ -4,7 +4,7 @@ using Zumbalo.Engine;
 namespace Zumbalo.Kit;
 
 // Sliding off an edge: a capsule resting on an edge with its axis past it would otherwise stand there, sunk by the
-// rounded bottom, for as long as the edge's normal is not too steep.
+// rounded bottom.
 public sealed partial class TrekonCharacterMotor
 {
     /// <summary>Horizontal direction off the edge the player rests on with too little support; zero otherwise.</summary>
@@ -14,13 +14,14 @@ public sealed partial class TrekonCharacterMotor
     {
         offEdge = Vector3.Zero;
         var c = controller;
-        // Ground touched under the axis is level; only a tilted contact can be an edge.
-        if (!sliding.slideOffEdges || !grounded || c is null || groundNormal.Y > 0.999f) return;
+        if (!sliding.slideOffEdges || !grounded || c is null) return;
+        // The contact's distance from the axis, not the ground normal: walking off an edge keeps the normal of the
+        // top it came from (the contact point stays on the edge), so the normal reads level while the body hangs out.
         var bottom = tr.Position + c.Center - Vector3.UnitY * (c.Height / 2f);
         var off = movement.hitPoint - bottom;
         off.Y = 0f;
         float d = off.Length();
-        if (d < 1e-3f || FootprintShare(d / c.Radius) >= sliding.minEdgeSupport) return;
+        if (d < 0.01f || d > c.Radius + 0.05f || FootprintShare(d / c.Radius) >= sliding.minEdgeSupport) return;
         // Ground within a step under the axis makes it a slope or a stair, not an edge to slide off.
         float reach = c.StepOffset + c.SkinWidth + 0.05f;
         if (Physics.CastRay(bottom + Vector3.UnitY * 0.05f, -Vector3.UnitY, out _, reach, Layers.All & ~Layers.MaskOf(Owner.Layer), TriggerRule.Ignore)) return;

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Zumbalo.Engine;
+using Zumbalo.Kit;
+
+namespace Zumbalo.Content.Kit;
+
+// The game rules' managers and panels: death (respawn at the last checkpoint), level completion, the basket score.
+public static partial class KitArenaScene
+{
+    static partial void AddInteractionHud(SceneBuilder b, SceneObject player)
+    {
+        var canvas = UiFactory.Canvas("Arena Rules", sortOrder: 20);
+        var deathPanel = Panel(canvas.Transform, DeathPanelName, "YOU DIED", "The damage zone got you.");
+        var completed = Panel(canvas.Transform, CompletedPanelName, "LEVEL COMPLETED", "Every checkpoint reached. Well done!");
+        UiFactory.Button("Play Again", completed.Transform, new Vector2(0f, -70f), new Vector2(300f, 56f), "Play again")
+            .OnClick.AddListener(() => Scenes.Load(SceneName));
+
+        b.Object(DeathManagerName).AddComponent<TrekonDeathManager>(d =>
+        {
+            d.deathResponse = DeathResponseType.RESPAWN;
+            d.deathPanel = deathPanel.Owner;
+            d.spawnSystem = spawner;
+        });
+        b.Object(LevelCompletedName).AddComponent<TrekonLevelCompleted>(l => l.endGamePanel = completed.Owner);
+
+        var scoreCanvas = UiFactory.Canvas(ScoreCanvasName, sortOrder: 10);
+        var back = UiFactory.Image("Score Back", scoreCanvas.Transform, Vector2.Zero, new Vector2(220f, 54f), new Vector4(0.05f, 0.06f, 0.1f, 0.7f));
+        back.Rect.AnchorMin = back.Rect.AnchorMax = new Vector2(0.5f, 1f);
+        back.Rect.AnchoredPosition = new Vector2(0f, -110f);
+        var text = UiFactory.Label("Score Text", back.Transform, Vector2.Zero, new Vector2(210f, 50f), "Score: 0", 30f);
+        if (hoopScore is not null)
+        {
+            hoopScore.scoreCanvas = scoreCanvas;
+            hoopScore.scoreText = text;
+        }
+    }
+
+    // A centred panel with a title and a line of text, hidden until its rule shows it.
+    static UiImage Panel(Transform canvas, string name, string title, string line)
+    {
+        var panel = UiFactory.Image(name, canvas, Vector2.Zero, new Vector2(560f, 260f), UiFactory.PanelColor);
+        UiFactory.Label("Title", panel.Transform, new Vector2(0f, 70f), new Vector2(520f, 64f), title, 44f);
+        UiFactory.Label("Text", panel.Transform, new Vector2(0f, 10f), new Vector2(520f, 40f), line, 24f);
+        panel.Owner.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Zumbalo.Engine;
+using Zumbalo.Kit;
+
+namespace Zumbalo.Content.Kit;
+
+// The climbing stretch in the west half (x < 0), from south to north: a tower with three ladders, a wall with two
+// high ledges (only one tagged to catch), a box to vault, and the wall-run yard with a ledge reached only by running.
+public static partial class KitTraversalScene
+{
+    public const int LadderLayer = 9, WallLayer = 10;
+
+    // The ladder tower: x −10..−6, z 2..6.
+    public const float TowerH = 4f;
+    public static readonly Vector3 TowerCentre = new(-8f, TowerH / 2f, 4f);
+    public const float TowerHalf = 2f;
+    public const string LadderPlain = "Ladder South", LadderOptions = "Ladder East", LadderFromTop = "Ladder North";
+
+    // The ledge wall: x −16..−4, z 14..18.
+    public const float LedgeWallH = 3.5f, LedgeWallFaceZ = 14f;
+    public const float LedgeX = -13f, FalseLedgeX = -7f;
+    public const string LedgeName = "Ledge", FalseLedgeName = "False Ledge", FalseLedgeTag = "LedgeRail";
+
+    // The vault box: x −14..−6, south face at z 22, a low thin wall.
+    public const float VaultFaceZ = 22f, VaultH = 0.8f, VaultDepth = 0.4f, VaultX = -10f;
+
+    // The wall-run yard: walls along z 28..37, where the pair meets the high ledge block. A run from the walls' start
+    // is near the top of its rise there, high enough to catch the block's ledge, which no jump reaches.
+    public const float RunWallStartZ = 28f, RunWallEndZ = 37f, RunWallH = 7f, LowRunWallH = 5f;
+    public const float RunWallWestX = -22f, RunWallEastX = -17f, LowRunWallX = -27f, TurnedWallX = -12f;
+    public const float TurnedWallDegrees = 10f;
+    public const float HighLedgeFaceZ = RunWallEndZ, HighLedgeH = 5.4f;
+    public const string HighLedgeName = "High Ledge";
+
+    static partial void BuildClimbing(SceneBuilder b)
+    {
+        Layers.Define(LadderLayer, "Ladder");
+        Layers.Define(WallLayer, "Walls");
+        BuildLadderTower(b);
+        BuildLedgeWall(b);
+        BuildVault(b);
+        BuildWallRunYard(b);
+    }
+
+    static partial void AddClimbing(SceneBuilder b, SceneObject player)
+    {
+        player.AddComponent<TrekonLadder>();
+        player.AddComponent<TrekonLedge>();
+        player.AddComponent<TrekonLedgeLow>();
+        player.AddComponent<TrekonWallParkour>(w => w.wallRun.wallMasks = Layers.MaskOf(WallLayer));
+    }
+
+    static void BuildLadderTower(SceneBuilder b)
+    {
+        var stone = Plain("Tower Stone", new Color(0.62f, 0.6f, 0.56f));
+        Block(b, "Ladder Tower", TowerCentre, new Vector3(2f * TowerHalf, TowerH, 2f * TowerHalf), stone);
+        float x = TowerCentre.X, z = TowerCentre.Z;
+        Ladder(b, LadderPlain, new Vector3(x, 0f, z - TowerHalf), 180f, "Wood", new Color(0.55f, 0.38f, 0.2f), null);
+        Ladder(b, LadderOptions, new Vector3(x + TowerHalf, 0f, z), 90f, "Metal", new Color(0.6f, 0.64f, 0.7f),
+            o => { o.isLateralMovement = false; o.jumpSpeed = 8f; o.cameraRotationLimits = [-360f, 360f]; });
+        Ladder(b, LadderFromTop, new Vector3(x, 0f, z + TowerHalf), 0f, "Concrete", new Color(0.75f, 0.74f, 0.7f), null);
+        ClimbSign(b, "LADDERS", new Vector3(x, TowerH + 2.6f, z));
+        ClimbSign(b, "down from the top", new Vector3(x, TowerH + 1.9f, z + TowerHalf + 0.2f), 0.3f);
+    }
+
+    // How far the ladder's volume reaches over the top: climbing out, the feet come just above the edge, where the
+    // capsule's round bottom finds the edge and walks on; the rails sit flush with the face so nothing catches it.
+    const float LadderOverTop = 1.4f;
+
+    /// <summary>
+    /// A ladder on a wall face: <paramref name="foot"/> is where it meets the ground on the face, <paramref name="yaw"/>
+    /// turns its forward out of the face. The volume (tagged "Ladder", on the ladder layer so rung-sound rays see the
+    /// rails behind it) reaches a little over the top and onto it, so the player can climb out and back on from above.
+    /// The rails carry the material tag the rung sounds go by.
+    /// </summary>
+    static SceneObject Ladder(SceneBuilder b, string name, Vector3 foot, float yaw, string materialTag, Color colour, Action<TrekonLadderOptions>? options)
+    {
+        var rot = Rotations.Euler(0f, yaw, 0f);
+        float h = TowerH + LadderOverTop;
+        var ladder = b.Object(name, null, foot + new Vector3(0f, TowerH / 2f, 0f));
+        ladder.Transform.Rotation = rot;
+        ladder.Tag = TrekonLadder.LadderTag;
+        ladder.Layer = LadderLayer;
+        ladder.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = new Vector3(1.2f, h, 0.18f); c.Center = new Vector3(0f, (h - TowerH) / 2f, -0.01f); });
+        if (options is not null) ladder.AddComponent(options);
+
+        var wood = Plain(name + " Paint", colour);
+        var rails = b.Object(name + " Rails", null, foot + Vector3.Transform(new Vector3(0f, TowerH / 2f, -0.04f), rot));
+        rails.Transform.Rotation = rot;
+        rails.Tag = materialTag;
+        rails.AddComponent<ColliderBox>(c => c.Size = new Vector3(0.9f, TowerH, 0.1f));
+        foreach (float side in (ReadOnlySpan<float>)[-0.42f, 0.42f])
+        {
+            var rail = Shapes.Create(PrimitiveShape.Cube, wood, name + " Rail", rails.Transform);
+            rail.Transform.LocalPosition = new Vector3(side, 0.25f, 0.1f);
+            rail.Transform.LocalScale = new Vector3(0.08f, TowerH + 0.5f, 0.08f);
+        }
+        for (float y = 0.3f; y < TowerH; y += 0.35f)
+        {
+            var rung = Shapes.Create(PrimitiveShape.Cube, wood, name + " Rung", rails.Transform);
+            rung.Transform.LocalPosition = new Vector3(0f, y - TowerH / 2f, 0.1f);
+            rung.Transform.LocalScale = new Vector3(0.8f, 0.05f, 0.06f);
+        }
+        return ladder;
+    }
+
+    static void BuildLedgeWall(SceneBuilder b)
+    {
+        var brick = Plain("Ledge Brick", new Color(0.66f, 0.45f, 0.36f));
+        Block(b, "Ledge Wall", new Vector3(-10f, LedgeWallH / 2f, LedgeWallFaceZ + 2f), new Vector3(12f, LedgeWallH, 4f), brick);
+        LedgeVolume(b, LedgeName, TrekonLedge.LedgeTag, new Vector3(LedgeX, LedgeWallH, LedgeWallFaceZ), 4f, new Color(0.95f, 0.8f, 0.2f));
+        LedgeVolume(b, FalseLedgeName, FalseLedgeTag, new Vector3(FalseLedgeX, LedgeWallH, LedgeWallFaceZ), 4f, new Color(0.85f, 0.25f, 0.2f));
+        ClimbSign(b, "LEDGE: jump, hang, A/D, W", new Vector3(LedgeX, LedgeWallH + 1.6f, LedgeWallFaceZ + 0.2f), 0.3f);
+        ClimbSign(b, "no catch here", new Vector3(FalseLedgeX, LedgeWallH + 1.6f, LedgeWallFaceZ + 0.2f), 0.3f);
+    }
+
+    /// <summary>
+    /// A catching volume along a wall top at <paramref name="edge"/> (on the face, at the top), facing south; the
+    /// player hangs from it with the eyes just over the edge. A painted strip marks it.
+    /// </summary>
+    static SceneObject LedgeVolume(SceneBuilder b, string name, string tag, Vector3 edge, float width, Color strip)
+    {
+        var ledge = b.Object(name, null, edge + new Vector3(0f, 0.2f, 0f));
+        ledge.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
+        ledge.Tag = tag;
+        ledge.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = new Vector3(width, 0.6f, 0.8f); c.Center = new Vector3(0f, 0f, 0.3f); });
+        var paint = Shapes.Create(PrimitiveShape.Cube, Plain(name + " Strip", strip), name + " Strip", null);
+        paint.Transform.Position = edge + new Vector3(0f, -0.05f, -0.01f);
+        paint.Transform.LocalScale = new Vector3(width, 0.1f, 0.04f);
+        return ledge;
+    }
+
+    static void BuildVault(SceneBuilder b)
+    {
+        var wood = Plain("Vault Wood", new Color(0.6f, 0.45f, 0.28f));
+        Block(b, "Vault Box", new Vector3(VaultX, VaultH / 2f, VaultFaceZ + VaultDepth / 2f), new Vector3(8f, VaultH, VaultDepth), wood);
+        // Thin and in front of the face: a player walking in leaves it within the vault's jump time, as the vault
+        // expects; one still inside then has the vault stop at the jump's end.
+        var low = b.Object("Low Ledge", null, new Vector3(VaultX, 0.75f, VaultFaceZ));
+        low.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
+        low.Tag = "LowLedge";
+        low.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = new Vector3(8f, 1.5f, 0.6f); c.Center = new Vector3(0f, 0f, 0.3f); });
+        ClimbSign(b, "VAULT: walk up, Space", new Vector3(VaultX, 2.6f, VaultFaceZ + 0.5f), 0.3f);
+    }
+
+    static void BuildWallRunYard(SceneBuilder b)
+    {
+        var plaster = Plain("Run Wall", new Color(0.82f, 0.8f, 0.74f));
+        var low = Plain("Low Wall", new Color(0.7f, 0.62f, 0.55f));
+        float len = RunWallEndZ - RunWallStartZ, midZ = (RunWallStartZ + RunWallEndZ) / 2f;
+        RunWall(b, "Run Wall West", new Vector3(RunWallWestX, RunWallH / 2f, midZ), new Vector3(0.6f, RunWallH, len), plaster);
+        RunWall(b, "Run Wall East", new Vector3(RunWallEastX, RunWallH / 2f, midZ), new Vector3(0.6f, RunWallH, len), plaster);
+        RunWall(b, "Low Run Wall", new Vector3(LowRunWallX, LowRunWallH / 2f, midZ), new Vector3(0.6f, LowRunWallH, len), low);
+        TurnedWall(b, new Vector3(TurnedWallX, RunWallH / 2f, midZ), new Vector3(0.6f, RunWallH, len), plaster);
+
+        var stone = Plain("High Ledge Stone", new Color(0.55f, 0.56f, 0.62f));
+        float cx = (RunWallWestX + RunWallEastX) / 2f;
+        Block(b, "High Ledge Block", new Vector3(cx, HighLedgeH / 2f, HighLedgeFaceZ + 2f), new Vector3(RunWallEastX - RunWallWestX + 1.2f, HighLedgeH, 4f), stone);
+        LedgeVolume(b, HighLedgeName, TrekonLedge.LedgeTag, new Vector3(cx, HighLedgeH, HighLedgeFaceZ), 4.4f, new Color(0.95f, 0.8f, 0.2f));
+
+        ClimbSign(b, "WALL RUN: sprint along (Shift)", new Vector3(cx, 2.8f, RunWallStartZ - 1f), 0.3f);
+        ClimbSign(b, "5 m: too low", new Vector3(LowRunWallX + 1.5f, 2.8f, RunWallStartZ - 1f), 0.3f);
+        ClimbSign(b, "turned face", new Vector3(TurnedWallX - 1.5f, 2.8f, RunWallStartZ - 1f), 0.3f);
+    }
+
+    static SceneObject RunWall(SceneBuilder b, string name, Vector3 centre, Vector3 size, Material m)
+    {
+        var wall = Block(b, name, centre, size, m);
+        wall.Layer = WallLayer;
+        return wall;
+    }
+
+    // A wall whose long faces are turned from the object's own axes: the box is drawn and collides turned, the
+    // object is not.
+    static void TurnedWall(SceneBuilder b, Vector3 centre, Vector3 size, Material m)
+    {
+        var wall = b.Object("Turned Wall", null, centre);
+        wall.Layer = WallLayer;
+        var turn = Rotations.Euler(0f, TurnedWallDegrees, 0f);
+        var h = size / 2f;
+        var corners = new Vector3[8];
+        for (int i = 0; i < 8; i++)
+            corners[i] = Vector3.Transform(new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z), turn);
+        wall.AddComponent<ColliderConvex>(c => c.SetPoints(corners));
+        var look = Shapes.Create(PrimitiveShape.Cube, m, "Turned Wall Mesh", wall.Transform);
+        look.Transform.LocalRotation = turn;
+        look.Transform.LocalScale = size;
+    }
+
+    static void ClimbSign(SceneBuilder b, string text, Vector3 at, float size = 0.45f)
+    {
+        var s = b.Object("Sign " + text, null, at);
+        s.AddComponent<TextLabel3D>(l => { l.Text = text; l.CharacterSize = size; l.Color = new Color(0.1f, 0.1f, 0.12f); l.FaceCamera = true; });
+    }
+}

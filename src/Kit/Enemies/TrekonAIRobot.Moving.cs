@@ -1,0 +1,108 @@
+using System.Numerics;
+using Zumbalo.Engine;
+
+namespace Zumbalo.Kit;
+
+// Walking, turning, the obstacle probes and the hop over low steps.
+public sealed partial class TrekonAIRobot
+{
+    const float ProbeLength = 3f;
+    const float AvoidHold = 1f;
+    [Serialized] bool hitSomethingNotPlayer;
+
+    float HorizontalDistance(Vector3 position)
+    {
+        var d = position - Transform.Position;
+        d.Y = 0f;
+        return d.Length();
+    }
+
+    /// <summary>Walks toward <paramref name="position"/> at the current speed, carrying any kick push.</summary>
+    public void MoveTowards(Vector3 position, bool avoidObstacles)
+    {
+        var offset = position - Transform.Position;
+        offset.Y = 0f;
+        if (offset.Length() < 0.5f)
+        {
+            SetAnimationSpeed(0f);
+            return;
+        }
+        RotateTowards(position, avoidObstacles);
+        float factor = Math.Clamp(Vector3.Dot(Transform.Forward, Vector3.Normalize(offset)), 0.5f, 1f);
+
+        bool grounded = character is not null && character.IsGrounded;
+        if (grounded) vSpeed = jump ? movement.jumpSpeed : 0f;
+        else vSpeed -= gravity;
+        jump = false;
+
+        var velocity = Transform.Forward * movement.speed * factor + Vector3.UnitY * vSpeed;
+        if (pushDirection != Vector3.Zero)
+        {
+            velocity += pushDirection;
+            pushDirection *= 0.98f;
+            if (pushDirection.Length() <= 1f) pushDirection = Vector3.Zero;
+        }
+        if (character is not null && character.Enabled)
+        {
+            hitSomethingNotPlayer = false;
+            var flags = character.Move(velocity * Time.Delta);
+            if (flags == MoveFlags.Sides && hitSomethingNotPlayer) TryHop();
+        }
+        SetAnimationSpeed(factor * movement.speed);
+    }
+
+    /// <summary>Turns toward <paramref name="position"/> at the rotation speed, yaw only.</summary>
+    public void RotateTowards(Vector3 position, bool avoidObstacles)
+    {
+        var direction = position - Transform.Position;
+        direction.Y = 0f;
+        if (direction.Length() < 0.1f) return;
+        if (avoidObstacles) direction = AvoidObstacles(direction);
+        if (direction.LengthSquared() < 1e-8f) return;
+        var look = Rotations.LookRotation(direction);
+        var turned = Rotations.Slerp(Transform.Rotation, look, movement.rotationSpeed * Time.Delta);
+        var euler = Rotations.ToEuler(turned);
+        Transform.Rotation = Rotations.Euler(0f, euler.Y, 0f);
+    }
+
+    /// <summary>Steers around what the three forward probes find; a found way is kept for a second.</summary>
+    public Vector3 AvoidObstacles(Vector3 direction)
+    {
+        if (Time.Now < internalAvoidTime) return avoidDirection;
+        var origin = Transform.Position;
+        for (int i = 0; i < 3; i++)
+        {
+            var probe = i switch
+            {
+                0 => Transform.TransformDirection(new Vector3(-0.2f, 0f, 1f)),
+                1 => Transform.Forward,
+                _ => Transform.TransformDirection(new Vector3(0.2f, 0f, 1f)),
+            };
+            if (!Physics.CastRay(origin, probe, out var hit, ProbeLength, Layers.All, TriggerRule.Ignore)) continue;
+            var side = Vectors.Normalized(Vector3.Cross(hit.Normal, Vector3.UnitY));
+            float distance = Vector3.Distance(origin, hit.Point);
+            float k = distance > 1e-4f ? 15f / distance : 15f / 1e-4f;
+            avoidDirection = i < 2 ? direction + probe + side * k : direction + probe - side * k;
+            internalAvoidTime = Time.Now + AvoidHold;
+            return avoidDirection;
+        }
+        return direction;
+    }
+
+    protected override void OnControllerHit(ControllerHit hit)
+    {
+        if (!hit.Object.CompareTag("Player")) hitSomethingNotPlayer = true;
+    }
+
+    // A wall-like step low enough to clear with a jump: the low probe meets it, one a metre higher does not.
+    void TryHop()
+    {
+        var origin = Transform.Position;
+        var forward = Transform.Forward;
+        if (!Physics.CastRay(origin, forward, out var low, 1f, Layers.All, TriggerRule.Ignore)) return;
+        if (Physics.CastRay(origin + Vector3.UnitY, forward, 1f, Layers.All, TriggerRule.Ignore)) return;
+        if (MathF.Abs(low.Normal.Y) >= 0.5f) return;
+        jump = true;
+        internalAvoidTime = Time.Now;
+    }
+}

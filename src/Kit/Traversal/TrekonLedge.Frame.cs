@@ -1,0 +1,115 @@
+using System.Numerics;
+using Zumbalo.Engine;
+
+namespace Zumbalo.Kit;
+
+// The frame on a ledge (climb, shimmy, jump off), the flight after a jump off and the after-climb.
+public sealed partial class TrekonLedge
+{
+    const float StopLength = 0.3f;
+    // The jump-off was tuned as one 60 fps frame's worth of motion; that frame's length keeps it alike at any rate.
+    const float TunedFrame = 1f / FrameSteady.TunedRate;
+
+    protected override void OnFrame()
+    {
+        if (status is null || motor is null || controller is null) return;
+        if (!TrekonPause.IsDestroyed && TrekonPause.instance.IsPaused()) return;
+        var input = TrekonInputManager.instance;
+        float dt = Time.Delta;
+        var s = status;
+        if (s.isInLedge) OnLedge(input, s, dt);
+        else if (!s.isInLadder && !s.isInLowLedge) OffLedge(input, s, dt);
+    }
+
+    void OnLedge(TrekonInputManager input, TrekonStatus s, float dt)
+    {
+        if (!s.isClimbing && (autoClimbLedge || (input.verticalKey.isDown && input.VerticalValue > 0f)) && !s.isJumpingFromLedge)
+            StartClimbing(s);
+
+        if (s.isClimbing) ClimbStep(dt);
+        else
+        {
+            if (isLateralMovement)
+            {
+                if (input.horizontalKey.isDown) lateralStartTime = Time.Now;
+                ledgeMovement = lateralMove * input.HorizontalValue;
+            }
+            else ledgeMovement = Vector3.Zero;
+            s.isStop = false;
+            s.isJumping = false;
+            if (ledgeMovement.Length() < StopLength)
+            {
+                s.isStop = true;
+                s.isWalking = false;
+            }
+            else s.isWalking = true;
+            var o = movLedgeOptions;
+            float speed = o.minSpeed + MathX.PingPong((Time.Now - lateralStartTime) * o.accelRatio, o.maxSpeed);
+            controller!.Move(ledgeMovement * speed * dt);
+        }
+
+        if (input.jumpKey.isDown && !s.isClimbing) JumpOff(s);
+    }
+
+    void StartClimbing(TrekonStatus s)
+    {
+        if (showDebug) Log.Info("TrekonLedge -> Update() -> Start Climbing the Ledge.", this);
+        s.isClimbing = true;
+        s.isJumping = false;
+        s.GetTrekonSoundPlayerSrc()?.LedgeClimb();
+        var e = cameraLedgeEffects;
+        if (s.GetTrekonCameraBobberScr() is { } bobber)
+        {
+            bobber.cameraPingPongMoveTime = e.moveTime;
+            bobber.SetCameraDestPosition(e.targetPos);
+        }
+        ClimbViewMove.Send(cameraTransform, e.RotTime, e.RotAngle, e.RollTime, e.RollAngle);
+    }
+
+    // Up and over the edge at once. Moved as its upward and its level part, one after the other: one slanted move
+    // would wedge the capsule's round bottom on the wall's top edge, where the wall blocks the forward part.
+    void ClimbStep(float dt)
+    {
+        var motion = Vectors.Normalized(Vectors.Normalized(climbDirection) + Transform.Forward) * (climbSpeed * dt);
+        controller!.Move(new Vector3(0f, motion.Y, 0f));
+        controller.Move(new Vector3(motion.X, 0f, motion.Z));
+    }
+
+    void JumpOff(TrekonStatus s)
+    {
+        moveJumpDirection = -Vectors.Normalized(ledgeBackwd) * climbSpeed;
+        controller!.Move(moveJumpDirection * jumpSpeed * TunedFrame);
+        if (showDebug) Log.Info("TrekonLedge -> Update() -> Jump from ledge Start: " + moveJumpDirection, this);
+        RestoreLimits();
+        s.isJumpingFromLedge = true;
+        motor!.SetVelocity(moveJumpDirection * jumpSpeed * TunedFrame);
+        motor.Enabled = true;
+        s.isInLedge = false;
+        s.isClimbing = false;
+        s.isJumping = true;
+        motor.jumping.jumping = true;
+        internalTime = Time.Now + reclimbTime;
+    }
+
+    void OffLedge(TrekonInputManager input, TrekonStatus s, float dt)
+    {
+        if (s.isJumpingFromLedge)
+        {
+            if (s.isInAir && !s.isSwimming && !s.isDiving) controller!.Move(moveJumpDirection * jumpSpeed * dt);
+            else s.isJumpingFromLedge = false;
+        }
+        if (!s.isClimbing) return;
+        if (Time.Now < climbExtraTimeInternal)
+        {
+            if (input.verticalKey.isDown || input.verticalKey.isPressed) ClimbStep(dt);
+            // Let go: thrown onto the top once the motor is back.
+            else motor!.SetVelocity(scapeSpeed * ledgeBackwd);
+        }
+        else
+        {
+            s.isClimbing = false;
+            motor!.Enabled = true;
+            RestoreLimits();
+        }
+    }
+}

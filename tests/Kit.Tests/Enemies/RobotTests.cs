@@ -1,0 +1,178 @@
+using System.Numerics;
+using Zumbalo.Engine;
+
+namespace Zumbalo.Kit.Tests.Enemies;
+
+public sealed class RobotTests
+{
+    [Theory]
+    [InlineData(20f, false, false, true)]
+    [InlineData(35f, false, false, false)]
+    [InlineData(20f, true, false, false)]
+    [InlineData(20f, false, true, true)]
+    public void Sight_needs_range_and_a_clear_line_but_looks_through_volumes(float distance, bool wall, bool volume, bool seen)
+    {
+        var f = RobotFixture.Start(new Vector3(0f, 0f, distance), b =>
+        {
+            if (wall) RobotFixture.Wall(b, new Vector3(0f, 1f, distance / 2f), new Vector3(4f, 2f, 0.5f));
+            if (volume) b.Object("Zone", null, new Vector3(0f, 1f, distance / 2f)).AddComponent<ColliderBox>(c => { c.Size = new Vector3(4f, 2f, 2f); c.IsTrigger = true; });
+        });
+        f.Sim.Frame();
+        Assert.Equal(seen, f.Robot.CanSeeTarget());
+    }
+
+    [Fact]
+    public void A_patrol_pauses_at_each_waypoint_for_the_guard_time_then_heads_for_the_next()
+    {
+        // The player is out of sight range, so the robot only patrols its two-point ring.
+        var f = RobotFixture.Start(new Vector3(60f, 0f, 60f));
+        float reach = f.SecondsUntil(() => f.Robot.State == AIState.Guard, 10f);
+        Assert.InRange(reach, 2.5f, 4.5f); // 9 m at 3 m/s (it stops 1 m short)
+        f.Sim.Frame();
+        Assert.Equal(0f, f.Robot.movement.speed);
+        float guard = f.SecondsUntil(() => f.Robot.State == AIState.Patrol, 5f);
+        Assert.InRange(guard, 2.9f, 3.2f);
+        Assert.Equal(3f, f.Robot.movement.speed);
+        Assert.Same(f.Waypoints[0], f.Robot.activeWaypoint);
+        f.Sim.Seconds(1f);
+        Assert.True(f.Robot.Transform.Forward.Z < -0.5f, "it turns back towards the first point");
+    }
+
+    [Fact]
+    public void A_seen_player_is_approached_and_shot_with_the_bullet_leaving_near_the_end_of_the_clip()
+    {
+        var f = RobotFixture.Start(new Vector3(0f, 0f, 20f));
+        f.Sim.Frame();
+        Assert.Equal(AIState.Attack, f.Robot.State);
+        // Out of shooting range it runs at the player.
+        f.Sim.Frames(10);
+        Assert.Equal(6f, f.Robot.movement.speed);
+
+        float toShoot = f.SecondsUntil(() => f.Robot.State == AIState.Shoot, 5f);
+        Assert.False(float.IsNaN(toShoot));
+        Assert.True(20f - f.Robot.Transform.Position.Z < 15f, "it shoots only within shooting range");
+        Assert.Equal(0, f.ActiveBullets);
+        var clip = f.Robot.GetComponent<ClipPlayer>()!;
+        f.Sim.Frame();
+        Assert.True(clip.IsPlayingClip("shoot"));
+        float toFire = f.SecondsUntil(() => f.ActiveBullets > 0, 2f);
+        Assert.InRange(toFire, 0.75f, 0.85f); // "shoot" is 1.1 s; the shot leaves 0.3 s before its end
+        f.Sim.Frame();
+        Assert.Equal(AIState.Attack, f.Robot.State);
+
+        // The bullet flies at the player and hurts it, then goes back to the pool.
+        float toHit = f.SecondsUntil(() => f.Damage.hits.Any(h => h.amount == 8), 2f);
+        Assert.InRange(toHit, 0.5f, 1.1f); // about 14 m at 16 m/s
+        f.Sim.Frame();
+        Assert.Equal(0, f.ActiveBullets);
+    }
+
+    [Fact]
+    public void Close_contact_hurts_once_a_second_and_each_hit_makes_a_shot_due_at_once()
+    {
+        var f = RobotFixture.Start(new Vector3(0f, 0f, 4f));
+        f.Sim.Seconds(3.05f);
+        var contact = f.Damage.hits.Where(h => h.amount == 1).Select(h => h.time).ToArray();
+        Assert.Equal(4, contact.Length); // at 0, 1, 2 and 3 s
+        for (int i = 1; i < contact.Length; i++) Assert.InRange(contact[i] - contact[i - 1], 0.99f, 1.02f);
+        Assert.True(f.Damage.hits.Any(h => h.amount == 8), "and it shoots at the player standing next to it");
+    }
+
+    [Fact]
+    public void A_player_gone_behind_a_wall_is_chased_at_run_speed_then_given_up_after_the_chase_time()
+    {
+        // A walled pen beside the player's spot, open to nothing.
+        var f = RobotFixture.Start(new Vector3(0f, 0f, 20f), b =>
+        {
+            RobotFixture.Wall(b, new Vector3(6.5f, 1.5f, 20f), new Vector3(0.3f, 3f, 4f));
+            RobotFixture.Wall(b, new Vector3(9.5f, 1.5f, 20f), new Vector3(0.3f, 3f, 4f));
+            RobotFixture.Wall(b, new Vector3(8f, 1.5f, 18.5f), new Vector3(4f, 3f, 0.3f));
+            RobotFixture.Wall(b, new Vector3(8f, 1.5f, 21.5f), new Vector3(4f, 3f, 0.3f));
+        });
+        f.Sim.Frames(3);
+        Assert.Equal(AIState.Attack, f.Robot.State);
+        f.MovePlayer(new Vector3(8f, 0f, 20f));
+        f.Sim.Frame();
+        Assert.Equal(AIState.Chase, f.Robot.State);
+        Assert.Equal(6f, f.Robot.movement.speed);
+        Assert.Equal(20f, f.Robot.LastVisiblePlayerPosition.Z, 1);
+        float chase = f.SecondsUntil(() => f.Robot.State != AIState.Chase, 5f);
+        Assert.InRange(chase, 2.95f, 3.05f);
+        Assert.Equal(AIState.Patrol, f.Robot.State);
+        Assert.Equal(3f, f.Robot.movement.speed);
+    }
+
+    [Fact]
+    public void A_kick_pushes_the_robot_along_with_a_push_that_decays_each_moving_frame_then_it_chases()
+    {
+        // Kicked before it ever saw the player, it has no last seen place to run to: it runs at the player.
+        var f = RobotFixture.Start(new Vector3(0f, 0f, 60f));
+        f.Sim.Frame();
+        f.Robot.AddKickForce(new Vector3(12f, 0f, 0f));
+        Assert.Equal(AIState.Kicked, f.Robot.State);
+        float x0 = f.Robot.Transform.Position.X;
+        int frames = 0;
+        while (f.Robot.State == AIState.Kicked && frames < 400)
+        {
+            f.Sim.Frame();
+            frames++;
+        }
+        Assert.Equal(123, frames); // 12 × 0.98^n falls to 1 after 123 moving frames
+        Assert.Equal(Vector3.Zero, f.Robot.PushDirection);
+        Assert.Equal(AIState.Chase, f.Robot.State);
+        // Σ 12 × 0.98^n / 60 ≈ 9.2 m to the side, less what the run toward the last seen point took back.
+        Assert.InRange(f.Robot.Transform.Position.X - x0, 6f, 10f);
+    }
+
+    [Fact]
+    public void Damage_truncates_and_the_robot_dies_once_into_its_wreck_and_is_removed_five_seconds_later()
+    {
+        var f = RobotFixture.Start(new Vector3(60f, 0f, 60f));
+        f.Sim.Frame();
+        f.Health.ApplyDamage(33.5f);
+        Assert.Equal(66, f.Health.health);
+        Assert.Equal(AIState.Chase, f.Robot.State); // a hurt robot looks for whoever hurt it
+
+        var root = f.Robot.Transform.Parent!.Owner;
+        var wreck = root.Transform.Find("Wreck")!.Owner;
+        f.Health.ApplyDamage(70f);
+        Assert.Equal(0, f.Health.health);
+        f.Sim.Frame();
+        Assert.Equal(AIState.Dying, f.Robot.State);
+        Assert.True(wreck.ActiveSelf);
+        Assert.False(f.Robot.GetComponent<CapsuleController>()!.Enabled);
+        Assert.False(f.Robot.Transform.Find("Model")!.Owner.ActiveSelf);
+        Assert.Equal(1, Blasts());
+
+        // Hit again at zero health, and kicked: no second death, the wreck takes the kick, the robot stays dying.
+        f.Health.ApplyDamage(50f);
+        f.Robot.AddKickForce(new Vector3(0f, 0f, 40f));
+        f.Sim.Frame();
+        Assert.Equal(1, Blasts());
+        Assert.Equal(AIState.Dying, f.Robot.State);
+        Assert.True(wreck.GetComponent<PhysicsBody>()!.Velocity.Length() > 10f);
+
+        f.Sim.Seconds(4.8f);
+        Assert.False(root.IsDestroyed);
+        f.Sim.Seconds(0.3f);
+        Assert.True(root.IsDestroyed);
+        Assert.Empty(f.Sim.Log.Errors);
+    }
+
+    static int Blasts() => EngineObject.FindAll<Zumbalo.Content.Kit.ArenaEffect>().Count(e => e.Owner.Name.StartsWith("Robot Blast", StringComparison.Ordinal) && e.destroyAtEnd && e.Owner.Transform.Parent is null && e.Owner.ActiveSelf);
+
+    [Fact]
+    public void A_bullet_into_a_wall_leaves_a_spark_and_a_scorch_on_the_surface_and_returns_to_the_pool()
+    {
+        var f = RobotFixture.Start(new Vector3(60f, 0f, 60f), b => RobotFixture.Wall(b, new Vector3(0f, 1f, 6f), new Vector3(4f, 2f, 0.5f)));
+        f.Sim.Frame();
+        var bullet = TrekonPoolSystem.instance.Spawn(f.Templates.Bullet, new Vector3(0f, 1f, 2f), Quaternion.Identity)!;
+        bullet.GetComponent<PhysicsBody>()!.AddForce(new Vector3(0f, 0f, 16f), ForceKind.VelocityChange);
+        Assert.False(float.IsNaN(f.SecondsUntil(() => !bullet.ActiveSelf, 1f)));
+        var scorch = EngineObject.FindAll<Zumbalo.Content.Kit.ArenaEffect>().Single(e => e.Owner.Name.StartsWith("Robot Scorch", StringComparison.Ordinal));
+        // On the wall's near face (z 5.75), lifted 0.1 m off it along the face's normal.
+        Assert.Equal(5.65f, scorch.Transform.Position.Z, 1);
+        Assert.Contains(EngineObject.FindAll<Zumbalo.Content.Kit.ArenaEffect>(), e => e.Owner.Name.StartsWith("Robot Spark", StringComparison.Ordinal));
+        Assert.Empty(f.Damage.hits);
+    }
+}

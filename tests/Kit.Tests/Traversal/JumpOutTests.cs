@@ -1,0 +1,57 @@
+using System.Numerics;
+using Zumbalo.Content.Kit;
+using Zumbalo.Engine;
+
+namespace Zumbalo.Kit.Tests.Traversal;
+
+public sealed class JumpOutTests
+{
+    /// <summary>Brings the player up from the deep end to swim at the surface, facing <paramref name="yaw"/>.</summary>
+    static Park AtSurface(Vector3 start, float yaw)
+    {
+        var park = Park.Open();
+        park.P.Teleport(start, yaw);
+        park.P.RunUntil(() => park.Status.isDiving, 3f);
+        park.Sim.Seconds(1.2f);
+        park.Look(-60f);
+        park.Hold(Key.W);
+        park.P.RunUntil(() => !park.Water.IsCameraUnder, 8f);
+        park.Look(0f);
+        return park;
+    }
+
+    [Fact]
+    public void Swimming_up_to_the_north_edge_and_pressing_jump_lands_the_player_on_the_edge()
+    {
+        var park = AtSurface(new Vector3(Park.PoolMidX, KitTraversalScene.DeepY + 0.5f, 17.5f), 0f);
+        var core = park.P.Core;
+        park.P.RunUntil(() => core.forwardSensorOptions.objectHit is not null && core.forwardSensorOptions.sensorHitDistance < 0.4f, 5f);
+        Assert.True(park.Status.isSwimming, $"swimming at the edge: {park.P.Position}");
+        park.Hold(Key.Space);
+        Assert.True(park.Swim.IsJumpingOut);
+        park.Let(Key.Space);
+        park.Let(Key.W);
+        park.Sim.Seconds(2f);
+        Assert.False(park.Status.isInWater);
+        Assert.False(park.Status.isSwimming);
+        Assert.True(park.P.Motor.Enabled);
+        Assert.True(park.P.Position.Z > KitTraversalScene.PoolMaxZ, $"on the edge: {park.P.Position}");
+        Assert.InRange(park.P.FeetY, -0.05f, 0.1f);
+    }
+
+    [Theory]
+    [InlineData(90f, 16f, 15f, true, "the water-lined east wall, close")]
+    [InlineData(0f, 14f, 14f, false, "the north edge, 0.5 m or more ahead")]
+    public void The_jump_out_is_refused(float yaw, float x, float z, bool close, string why)
+    {
+        var park = AtSurface(new Vector3(x, KitTraversalScene.DeepY + 0.5f, z), yaw);
+        var edge = park.P.Core.forwardSensorOptions;
+        park.P.RunUntil(() => edge.objectHit is not null && (!close || edge.sensorHitDistance < 0.4f), 6f);
+        Assert.NotNull(edge.objectHit);
+        Assert.Equal(close, edge.sensorHitDistance < 0.5f);
+        Assert.True(park.Status.isSwimming, why);
+        park.Hold(Key.Space);
+        Assert.False(park.Swim.IsJumpingOut, why);
+        Assert.False(park.Status.isJumping, why);
+    }
+}
