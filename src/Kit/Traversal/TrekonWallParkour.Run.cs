@@ -154,6 +154,8 @@ public sealed partial class TrekonWallParkour
             return;
         }
 
-        motor!.SetVelocity(dirWalkWall * currentVelocity);
+        runVelocity = dirWalkWall * currentVelocity;
+        holdRunVelocity = true;
+        motor!.SetVelocity(runVelocity);
     }
 }

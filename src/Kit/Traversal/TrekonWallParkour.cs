@@ -8,6 +8,8 @@ namespace Zumbalo.Kit;
 /// camera shifted away from the wall and tilted. The motor stays on; the run sets its velocity every frame. The core
 /// calls <see cref="WallParkour"/> once a frame.
 /// </summary>
+// Ahead of the motor, whose physics step the run's velocity must reach.
+[ExecutionOrder(-50)]
 public sealed partial class TrekonWallParkour : Behaviour
 {
     /// <summary>How long after any exit a ledge can still be caught without a jump, seconds.</summary>
@@ -37,6 +39,9 @@ public sealed partial class TrekonWallParkour : Behaviour
     // Game time until which the "just ended a run" flag stays set; a later exit extends it.
     float endNowUntil = float.NegativeInfinity;
     bool noRendererLogged;
+    // The velocity this frame's run step gave the motor, held for every physics step until the next frame.
+    Vector3 runVelocity;
+    bool holdRunVelocity;
 
     protected override void OnStart()
     {
@@ -50,6 +55,14 @@ public sealed partial class TrekonWallParkour : Behaviour
         core = status.GetTrekonCoreScr();
         controller = status.GetController();
         motor = status.GetMotor();
+    }
+
+    // A frame longer than a physics step runs several motor steps, and the motor's own step would take the run's
+    // push into the wall off its speed along it after the first; each step gets the run's velocity, as at 60 fps,
+    // where every step follows a frame's run step.
+    protected override void OnPhysicsStep()
+    {
+        if (holdRunVelocity && motor is not null && status is { isWallRunning: true }) motor.SetVelocity(runVelocity);
     }
 
     protected override void OnFrame()
@@ -76,7 +89,9 @@ public sealed partial class TrekonWallParkour : Behaviour
         else if (wallRun.jumpFirst) s.isWallRunDetected = s.isJumping && s.isInAir && (!onlyFromGround || hasbeenGrounded);
         else s.isWallRunDetected = s.isInGround || s.isJumping;
 
-        if (s.isInGround && lastObjectWallRunned is not null)
+        // Landing is the motor touching ground: the status record also counts a run over low ground as on the
+        // ground, which would end every run that starts from the ground in its first frame.
+        if (motor!.grounded && lastObjectWallRunned is not null)
         {
             ExitRun(s);
             isWallJumpExited = false;
@@ -96,6 +111,7 @@ public sealed partial class TrekonWallParkour : Behaviour
 
     void ExitRun(TrekonStatus s)
     {
+        holdRunVelocity = false;
         s.isWallRunning = false;
         s.isWallRunDetected = false;
         s.isWallRunEndNow = true;

@@ -24,11 +24,12 @@ public static partial class KitTraversalScene
     // The vault box: x −14..−6, south face at z 22, a low thin wall.
     public const float VaultFaceZ = 22f, VaultH = 0.8f, VaultDepth = 0.4f, VaultX = -10f;
 
-    // The wall-run yard: walls along z 28..40; the high ledge block's face at z 42.
-    public const float RunWallStartZ = 28f, RunWallEndZ = 40f, RunWallH = 7f, LowRunWallH = 5f;
+    // The wall-run yard: walls along z 28..37, where the pair meets the high ledge block. A run from the walls' start
+    // is near the top of its rise there, high enough to catch the block's ledge, which no jump reaches.
+    public const float RunWallStartZ = 28f, RunWallEndZ = 37f, RunWallH = 7f, LowRunWallH = 5f;
     public const float RunWallWestX = -22f, RunWallEastX = -17f, LowRunWallX = -27f, TurnedWallX = -12f;
     public const float TurnedWallDegrees = 10f;
-    public const float HighLedgeFaceZ = 42f, HighLedgeH = 5.5f;
+    public const float HighLedgeFaceZ = RunWallEndZ, HighLedgeH = 5.4f;
     public const string HighLedgeName = "High Ledge";
 
     static partial void BuildClimbing(SceneBuilder b)
@@ -154,7 +155,7 @@ public static partial class KitTraversalScene
 
         var stone = Plain("High Ledge Stone", new Color(0.55f, 0.56f, 0.62f));
         float cx = (RunWallWestX + RunWallEastX) / 2f;
-        Block(b, "High Ledge Block", new Vector3(cx, HighLedgeH / 2f, HighLedgeFaceZ + 1f), new Vector3(RunWallEastX - RunWallWestX + 0.6f, HighLedgeH, 2f), stone);
+        Block(b, "High Ledge Block", new Vector3(cx, HighLedgeH / 2f, HighLedgeFaceZ + 2f), new Vector3(RunWallEastX - RunWallWestX + 1.2f, HighLedgeH, 4f), stone);
         LedgeVolume(b, HighLedgeName, TrekonLedge.LedgeTag, new Vector3(cx, HighLedgeH, HighLedgeFaceZ), 4.4f, new Color(0.95f, 0.8f, 0.2f));
 
         ClimbSign(b, "WALL RUN: sprint along (Shift)", new Vector3(cx, 2.8f, RunWallStartZ - 1f), 0.3f);
