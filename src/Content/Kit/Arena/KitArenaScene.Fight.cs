@@ -8,9 +8,9 @@ namespace Zumbalo.Content.Kit;
 public static partial class KitArenaScene
 {
     public const int BulletPoolSize = 32;
-    /// <summary>The wall beside the start to side-kick off: strafe left (A) along it and jump.</summary>
-    public static readonly Vector3 KickWallCentre = new(-3f, 1.5f, -10f);
-    public static readonly Vector3 KickWallSize = new(0.5f, 3f, 6f);
+    /// <summary>The wall south-west of the start to side-kick off: strafe into it (fully) and jump.</summary>
+    public static readonly Vector3 KickWallCentre = new(-3f, 1.5f, -17f);
+    public static readonly Vector3 KickWallSize = new(0.5f, 3f, 5f);
     public static readonly Vector3 PlainCrateAt = new(-4f, 0.5f, -5f);
     public static readonly Vector3 RefusingCrateAt = new(-6.5f, 0.5f, -5f);
     public static readonly Vector3 LauncherCrateAt = new(-9f, 0.5f, -5f);
