@@ -27,7 +27,7 @@ public class RunnerBenchmarks
     public int PointAdd;
 
     /// <summary>Holds the primary pointer down and sweeps it across the screen, allocating nothing.</summary>
-    sealed class SweepingPointer : IInputSource
+    internal sealed class SweepingPointer : IInputSource
     {
         public void Poll(InputState input, int frame)
         {
