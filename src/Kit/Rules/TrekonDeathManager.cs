@@ -51,6 +51,7 @@ public class TrekonDeathManager : Behaviour
         {
             case DeathResponseType.DEATHPANEL:
                 deathPanel?.SetActive(true);
+                if (deathPanel is not null) HideCrosshair();
                 break;
             case DeathResponseType.RELOADLEVEL:
                 Scenes.Load(Scenes.Active.BuildIndex);
@@ -74,6 +75,10 @@ public class TrekonDeathManager : Behaviour
         TrekonStatusSrc.health = TrekonStatusSrc.maxHealth;
         if (!TrekonInputManager.IsDestroyed) TrekonInputManager.instance.EnableInput();
     }
+
+    /// <summary>Stops drawing the player's crosshair, which would cross an end-of-game panel.</summary>
+    public static void HideCrosshair() =>
+        SceneObject.FindWithTag("Player")?.GetComponent<TrekonStatus>()?.GetTrekonCrosshairScr()?.EnableCrossAir(false);
 
     /// <summary>Clears every key and axis and stops input.</summary>
     public static void FreezeInput()

@@ -68,6 +68,7 @@ public sealed class RulesTests
         y.Sim.Seconds(2f);
         Assert.False(TrekonInputManager.instance.isActive);
         Assert.Equal(panelShown, manager.deathPanel!.ActiveSelf);
+        Assert.Equal(!panelShown, y.P.Object.GetComponent<TrekonCrosshair>()!.drawCrosshair);
         Assert.Equal(0, y.Status.health);
         Assert.True(Vector3.Distance(before, y.P.Position) < 0.1f);
     }
@@ -94,6 +95,7 @@ public sealed class RulesTests
         Assert.False(panel.ActiveSelf);
         y.Sim.Seconds(1f);
         Assert.True(panel.ActiveSelf);
+        Assert.False(y.P.Object.GetComponent<TrekonCrosshair>()!.drawCrosshair);
         Assert.True(Input.CursorVisible);
         Assert.False(Input.CursorLocked);
         Assert.False(TrekonInputManager.instance.isActive);
