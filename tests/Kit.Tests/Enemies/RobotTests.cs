@@ -129,6 +129,7 @@ public sealed class RobotTests
     {
         var f = RobotFixture.Start(new Vector3(60f, 0f, 60f));
         f.Sim.Frame();
+        f.Health.health = 100; // the arena's robots start at 99, so three kicks finish them
         f.Health.ApplyDamage(33.5f);
         Assert.Equal(66, f.Health.health);
         Assert.Equal(AIState.Chase, f.Robot.State); // a hurt robot looks for whoever hurt it
