@@ -72,14 +72,19 @@ static class RenderSideBySide
         var camera = Zumbalo.Engine.Camera.Main!;
         var registry = world.GetSystem<RenderRegistry>();
 
+        // The scene's lights pick the shader variant both loops use (one sun: the variant without the light loop).
+        renderer.SetLighting(registry, camera, registry.Settings);
         // The plain loop: matrices made once, one raylib material per our material, one DrawMesh per object.
         var drawers = registry.Drawables.OfType<MeshDrawer>().ToArray();
-        var gpuMeshes = drawers.Select(d => renderer.Cache.Mesh(d.DrawnMesh!, 0)).ToArray();
+        // Its own GPU copies: the renderer's cache releases copies it has not drawn for a while (ours draws coarser
+        // levels far away), which would leave the plain loop drawing released buffers.
+        var plainCache = new GpuCache();
+        var gpuMeshes = drawers.Select(d => plainCache.Mesh(d.DrawnMesh!, 0)).ToArray();
         var matrices = drawers.Select(d => RaylibSpace.Model(d.Transform.LocalToWorld)).ToArray();
         var plainMaterials = materials.Select(m =>
         {
             var rm = Raylib.LoadMaterialDefault();
-            rm.Shader = renderer.Shader.Single.Shader;
+            rm.Shader = renderer.Shader.Pick(false, textured: m.MainTexture is not null).Shader;
             var (r, g, bl, a) = m.Color.ToBytes();
             SetColor(rm, new Raylib_cs.Color(r, g, bl, a));
             return rm;
@@ -98,31 +103,50 @@ static class RenderSideBySide
             Raylib.EndDrawing();
         }
 
-        double Measure(Action frame)
+        using var self = Process.GetCurrentProcess();
+        (double fps, double cpuMs) Measure(Action frame)
         {
             for (int i = 0; i < 30; i++) frame();
+            self.Refresh();
+            var cpu = self.TotalProcessorTime;
             var sw = Stopwatch.StartNew();
             for (int i = 0; i < frames; i++) frame();
-            return frames / sw.Elapsed.TotalSeconds;
+            double seconds = sw.Elapsed.TotalSeconds;
+            self.Refresh();
+            return (frames / seconds, (self.TotalProcessorTime - cpu).TotalMilliseconds / frames);
         }
 
-        // Alternate the two, so a slow moment of the machine hits both.
-        double ours = 0, plain = 0;
-        for (int round = 0; round < 3; round++)
+        // Alternate the two, so a slow moment of the machine hits both; the ratio of each pair, median of the rounds.
+        const int Rounds = 5;
+        var fpsRatios = new double[Rounds];
+        var cpuRatios = new double[Rounds];
+        var oursFps = new double[Rounds];
+        var plainFps = new double[Rounds];
+        for (int round = 0; round < Rounds; round++)
         {
-            ours += Measure(OursFrame);
-            plain += Measure(PlainFrame);
+            var ours = Measure(OursFrame);
+            var plain = Measure(PlainFrame);
+            oursFps[round] = ours.fps;
+            plainFps[round] = plain.fps;
+            fpsRatios[round] = ours.fps / plain.fps;
+            cpuRatios[round] = plain.cpuMs / ours.cpuMs;
         }
-        ours /= 3;
-        plain /= 3;
         var list = renderer.LastDrawList;
-        Console.WriteLine($"{count} mesh renderers at 1280x720: ours {ours:0.0} fps ({list.Opaque.Count} batches for {list.PartCount} parts), plain loop {plain:0.0} fps, ratio {ours / plain:0.00}");
+        Console.WriteLine($"{count} mesh renderers at 1280x720, {Rounds} rounds of {frames} frames: ours {Median(oursFps):0.0} fps ({list.Opaque.Count} batches for {list.PartCount} parts, {renderer.Triangles} triangles), plain loop {Median(plainFps):0.0} fps");
+        Console.WriteLine($"ratio ours/plain: fps {Median(fpsRatios):0.00} (rounds {string.Join(" ", fpsRatios.Select(r => r.ToString("0.00")))}), processor time a frame {Median(cpuRatios):0.00}");
 
         world.Presenter = null;
         foreach (var m in plainMaterials) FreeMaps(m);
+        plainCache.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    static double Median(double[] values)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     static unsafe void SetColor(Raylib_cs.Material m, Raylib_cs.Color c) => m.Maps[0].Color = c;

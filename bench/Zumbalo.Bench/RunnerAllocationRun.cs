@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zumbalo.Content.Runner;
 using Zumbalo.Engine;
 using Zumbalo.Game;
@@ -14,16 +13,6 @@ namespace Zumbalo.Bench;
 /// </summary>
 static class RunnerAllocationRun
 {
-    sealed class SweepingPointer : IInputSource
-    {
-        public void Poll(InputState input, int frame)
-        {
-            float x = 640f + 420f * MathF.Sin(frame * 0.03f);
-            if (frame == 0) input.PointerDown(new Vector2(x, 200f));
-            else input.MovePointer(new Vector2(x, 200f));
-        }
-    }
-
     /// <summary>Frames the win screen is watched after the win.</summary>
     const int WinFrames = 900;
 
@@ -32,13 +21,13 @@ static class RunnerAllocationRun
         int levelNumber = args.Length > 1 ? int.Parse(args[1]) : 18;
         Log.ClearSinks();
         var world = World.Reset(new BuildList(), 1);
-        var pointer = new SweepingPointer();
+        var pointer = new RunnerBenchmarks.SweepingPointer();
         var stats = new FrameStats();
         Play(world, levelNumber, pointer, null);
         var (frames, events) = Play(world, levelNumber, pointer, stats);
         Console.WriteLine($"level {levelNumber}: {frames} frames counted ({events}), every frame after the scene's load");
         Console.WriteLine($"managed bytes a frame {stats.TotalBytes / (double)Math.Max(1, stats.Frames):0.0} on average, {stats.TotalBytes} in all, max {stats.MaxBytes} (frame {stats.MaxBytesFrame}), {stats.AllocatingFrames} of {stats.Frames} frames allocated");
-        foreach (var (frame, bytes, what) in allocations.Take(20)) Console.WriteLine($"  frame {frame}: {bytes} B ({what})");
+        foreach (var (frame, bytes, what) in allocations.Take(80)) Console.WriteLine($"  frame {frame}: {bytes} B ({what})");
         return 0;
     }
 

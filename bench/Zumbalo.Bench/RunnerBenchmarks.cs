@@ -22,8 +22,12 @@ public class RunnerBenchmarks
     LevelManager level = null!;
     readonly SweepingPointer pointer = new();
 
+    /// <summary>The stored finish distance: none, and the most a level is built with.</summary>
+    [Params(0, LevelManager.MaxPointAdd)]
+    public int PointAdd;
+
     /// <summary>Holds the primary pointer down and sweeps it across the screen, allocating nothing.</summary>
-    sealed class SweepingPointer : IInputSource
+    internal sealed class SweepingPointer : IInputSource
     {
         public void Poll(InputState input, int frame)
         {
@@ -44,6 +48,7 @@ public class RunnerBenchmarks
         world.LoadNow("GamePlay", b =>
         {
             Preferences.SetInt("levelValue", 18);
+            Preferences.SetInt("pointAdd", PointAdd);
             GamePlayScene.Build(b);
         });
         var gm = GameManager.instance!;

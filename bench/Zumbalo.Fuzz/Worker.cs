@@ -66,6 +66,10 @@ static class Worker
                 if (e.Message.Contains("Exception") || e.Message.Contains(" threw ") || e.Message.Contains("Building scene"))
                 { faults.Add($"exception in the log: {Short(e.Message)}"); break; }
             if (code == 0 && BlankScene(fc) is { } blank) faults.Add(blank);
+            // An unusable file is one line, however many parts of the game read it.
+            var name = Path.GetFileName(fc.TargetPath);
+            int lines = log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains(name) && e.Message.Contains("could not be read"));
+            if (lines > 1) faults.Add($"{lines} log lines about {name}");
             faults.AddRange(UserFiles.Check(fc, before));
             faults.AddRange(ReadersHold(fc));
         }

@@ -23,5 +23,44 @@ public static partial class TrekonPlayerRig
         plane.AddComponent<MeshShape>(s => s.SharedMesh = PrimitiveMeshes.Get(PrimitiveShape.Quad));
         plane.AddComponent<MeshDrawer>(d => { d.SharedMaterial = tint; d.CastsShadows = false; d.ReceivesShadows = false; d.Enabled = false; });
         plane.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+
+        // The lens drops shown on surfacing, just in front of the tint; hidden until the lens effect shows them.
+        var lens = camera.Transform.Find(LensName)!.Owner;
+        lens.Transform.LocalPosition = new Vector3(0f, 0f, LensDistance);
+        var drops = new Material("Lens Drops") { MainTexture = DropsTexture, Blend = BlendMode.Transparent, Unlit = true, DoubleSided = true };
+        lens.AddComponent<MeshShape>(s => s.SharedMesh = PrimitiveMeshes.Get(PrimitiveShape.Quad));
+        lens.AddComponent<MeshDrawer>(d => { d.SharedMaterial = drops; d.CastsShadows = false; d.ReceivesShadows = false; d.Enabled = false; });
+        lens.AddComponent<TrekonAnimatedRenderer>();
+        // Just wider than the view at that distance (60° high, up to 2.4:1 wide), so the drops keep their size.
+        lens.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+    }
+
+    /// <summary>How far before the eye the lens drops hang (the underwater tint is a little farther).</summary>
+    public const float LensDistance = 0.29f;
+
+    // Water drops of many sizes, clear in the middle with a bright rim, on a see-through sheet (under a millisecond).
+    static Texture DropsTexture => PaintDrops(256, 110);
+
+    static Texture PaintDrops(int size, int count)
+    {
+        var t = new Texture(size, size, "Lens Drops");
+        var clear = new Color(1f, 1f, 1f, 0f);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++) t.SetPixel(x, y, clear);
+        var random = new Random(19);
+        for (int i = 0; i < count; i++)
+        {
+            float cx = random.Next(size), cy = random.Next(size), r = 1.5f + (float)random.NextDouble() * 4.5f;
+            for (int y = (int)MathF.Max(0, cy - r); y < MathF.Min(size, cy + r + 1); y++)
+                for (int x = (int)MathF.Max(0, cx - r); x < MathF.Min(size, cx + r + 1); x++)
+                {
+                    float d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r;
+                    if (d > 1f) continue;
+                    float alpha = 0.25f + 0.55f * d * d * d;
+                    t.SetPixel(x, y, new Color(0.85f, 0.93f, 1f, alpha));
+                }
+        }
+        t.Apply();
+        return t;
     }
 }

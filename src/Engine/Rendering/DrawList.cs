@@ -46,8 +46,7 @@ public sealed class DrawList
     readonly List<Drawable> casters = new(256);
     readonly List<BlobShadow> shadows = new(256);
     readonly List<MeshBatch> stale = [];
-    // Near first, so the depth test rejects hidden pixels before they are shaded. Keyed by the far side of the bounds,
-    // so a big ground that reaches under everything is drawn after what stands on it.
+    // Near first, so the depth test rejects hidden pixels before they are shaded.
     // Ties keep the order met, so coplanar surfaces never swap from frame to frame.
     static readonly Comparison<MeshBatch> nearToFar = static (a, b) =>
         a.DepthKey != b.DepthKey ? a.DepthKey.CompareTo(b.DepthKey) : a.arrival.CompareTo(b.arrival);
@@ -109,7 +108,7 @@ public sealed class DrawList
                     if (m.CastsShadows) casters.Add(m);
                     if (mesh.Coarser is not null) mesh = mesh.ForPixels(frustum.PixelsAcross(bounds));
                     float centre = Vector3.Distance(bounds.Center, camPos);
-                    AddMesh(mesh, m.MaterialSlots, DrawnMatrix(m.Transform), centre, centre + bounds.Extents.Length());
+                    AddMesh(mesh, m.MaterialSlots, DrawnMatrix(m.Transform), centre, DepthKey(centre, bounds.Extents.Length()));
                     break;
                 case TerrainSurface t:
                     AddMesh(t.SurfaceMesh, [t.SurfaceMaterial], DrawnMatrix(t.Transform), 0f, float.MaxValue);
@@ -133,6 +132,15 @@ public sealed class DrawList
         if (shadowsOn) FindShadows();
         if (frame % 120 == 0) DropStaleBatches();
     }
+
+    /// <summary>
+    /// Where a part sorts among the opaque ones. Small parts by their near side, so a sleeve or a skirt around a limb
+    /// goes before the limb it hides; big ones (a ground, a road) by their far side, so they go after what stands on them.
+    /// </summary>
+    static float DepthKey(float centreDistance, float radius) =>
+        radius <= LargePartRadius ? centreDistance - radius : centreDistance + radius;
+
+    const float LargePartRadius = 1.5f;
 
     /// <summary>
     /// The change from simulated to drawn world space for what sits under <paramref name="t"/>, this frame: set only

@@ -154,7 +154,7 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void Opaque_batches_go_near_to_far_with_a_ground_under_everything_last()
+    public void Opaque_batches_go_near_to_far_shells_before_what_they_hide_and_a_ground_last()
     {
         Camera? cam = null;
         using var sim = Simulation.Start(b =>
@@ -164,9 +164,14 @@ public sealed class DrawListTests
             ground.Transform.LocalScale = new Vector3(20, 1, 20);
             Shapes.Create(PrimitiveShape.Cube, new Material("Far"), "Far").Transform.Position = new Vector3(0, 0.5f, 40);
             Shapes.Create(PrimitiveShape.Cube, new Material("Near"), "Near").Transform.Position = new Vector3(1, 0.5f, -4);
+            // A sleeve around an arm: the same centre, a little larger, so it hides the arm and goes first.
+            Shapes.Create(PrimitiveShape.Capsule, new Material("Arm"), "Arm").Transform.Position = new Vector3(-1, 1, 0);
+            var sleeve = Shapes.Create(PrimitiveShape.Capsule, new Material("Sleeve"), "Sleeve");
+            sleeve.Transform.Position = new Vector3(-1, 1, 0);
+            sleeve.Transform.LocalScale = new Vector3(1.2f);
         });
         var list = new DrawList();
         list.Build(sim.World.GetSystem<RenderRegistry>(), cam!);
-        Assert.Equal(["Near", "Far", "Ground"], list.Opaque.Select(batch => batch.Material.Name));
+        Assert.Equal(["Near", "Sleeve", "Arm", "Far", "Ground"], list.Opaque.Select(batch => batch.Material.Name));
     }
 }

@@ -72,6 +72,9 @@ public sealed class DiveTests
         Assert.True(RenderSettings.Fog); // the park's own fog
         Assert.Equal(KitTraversalScene.ParkFogColor, RenderSettings.FogColor);
         Assert.False(park.Status.GetUnderwaterRenderer()!.Enabled);
+        var lens = park.Status.GetDirtyLensSrc()!;
+        Assert.True(lens.DropAlpha > 0.9f && lens.GetComponent<Drawable>()!.Enabled, "drops on the lens on coming up");
+        Assert.True(park.Status.GetDirtyLensAnimSrc()!.IsAnimating);
         // Still looking up and swimming: the camera stays about at the surface.
         float highest = float.MinValue;
         for (int i = 0; i < 180; i++)

@@ -8,9 +8,9 @@ namespace Zumbalo.Content.Kit;
 public static partial class KitArenaScene
 {
     public const int BulletPoolSize = 32;
-    /// <summary>The wall beside the start to side-kick off: strafe left (A) along it and jump.</summary>
-    public static readonly Vector3 KickWallCentre = new(-3f, 1.5f, -10f);
-    public static readonly Vector3 KickWallSize = new(0.5f, 3f, 6f);
+    /// <summary>The wall south-west of the start to side-kick off: strafe into it (fully) and jump.</summary>
+    public static readonly Vector3 KickWallCentre = new(-3f, 1.5f, -17f);
+    public static readonly Vector3 KickWallSize = new(0.5f, 3f, 5f);
     public static readonly Vector3 PlainCrateAt = new(-4f, 0.5f, -5f);
     public static readonly Vector3 RefusingCrateAt = new(-6.5f, 0.5f, -5f);
     public static readonly Vector3 LauncherCrateAt = new(-9f, 0.5f, -5f);
@@ -82,6 +82,12 @@ public static partial class KitArenaScene
 
     static partial void AddFightModules(SceneBuilder b, SceneObject player)
     {
-        player.AddComponent<TrekonKick>(k => k.aboveKick.canAboveKick = true);
+        // Knocks scaled to the arena: the defaults send a robot sliding some 50 m (the push decays by 2% a frame).
+        player.AddComponent<TrekonKick>(k =>
+        {
+            k.aboveKick.canAboveKick = true;
+            k.simpleKick.pushPowerEnemy = 12f;
+            k.sideKick.pushPowerEnemy = 10f;
+        });
     }
 }
