@@ -21,6 +21,7 @@ public class TrekonDeathManager : Behaviour
     protected SceneObject? MyTrekonObj;
     protected TrekonStatus? TrekonStatusSrc;
     Action<EventParam>? listener;
+    TaskHandle? gameOver;
 
     protected override void OnEnable()
     {
@@ -41,7 +42,13 @@ public class TrekonDeathManager : Behaviour
         TrekonStatusSrc = MyTrekonObj.GetComponent<TrekonStatus>();
     }
 
-    public void PerformGameOver(EventParam e) => StartTask(_PerformGameOverTimed());
+    public void PerformGameOver(EventParam e)
+    {
+        // Hits on a player already dead report the death again; one response is enough, or a second respawn would
+        // pull a player back who has already walked on.
+        if (gameOver is { IsRunning: true }) return;
+        gameOver = StartTask(_PerformGameOverTimed());
+    }
 
     IEnumerator _PerformGameOverTimed()
     {
