@@ -84,7 +84,7 @@ static class RenderSideBySide
         var plainMaterials = materials.Select(m =>
         {
             var rm = Raylib.LoadMaterialDefault();
-            rm.Shader = renderer.Shader.Single.Shader;
+            rm.Shader = renderer.Shader.Pick(false, textured: m.MainTexture is not null).Shader;
             var (r, g, bl, a) = m.Color.ToBytes();
             SetColor(rm, new Raylib_cs.Color(r, g, bl, a));
             return rm;

@@ -89,7 +89,12 @@ sealed unsafe class LitShader : IDisposable
 
         void main()
         {
+        #ifdef PLAIN
+            // A surface without a picture: no texture fetch, which costs a software rasteriser dearly per pixel.
+            vec4 base = colDiffuse * fragColor;
+        #else
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #endif
             vec3 n = normalize(fragNormal);
             // Our front faces wind clockwise, which the graphics library calls back faces.
             if (gl_FrontFacing) n = -n;
@@ -163,20 +168,38 @@ sealed unsafe class LitShader : IDisposable
         public Shader Shader;
         public Raylib_cs.Material Material;
         public int UvTransform, Emission, SurfaceFlags, Ambient, ViewPos, LightCount, LightPosType, LightDirRange, LightColorCos, FogMode, FogColor, FogParams;
+        internal int frameStamp = -1;
     }
 
-    // Compiled on first use: a software driver takes a while over each, and most scenes need only one pair.
-    Variant? single, instanced, singleSun, instancedSun;
+    // Single or instanced, any lights or a lone sun, with or without a picture. Each is compiled on first use: a
+    // software driver takes a while over each, and a scene needs only a few.
+    readonly Variant?[] variants = new Variant?[8];
     bool oneSun;
+    int frameStamp;
+    FrameLighting? frame;
 
-    /// <summary>The variant for single draws under the lights of the last <see cref="SetFrame(FrameLighting)"/>.</summary>
-    public Variant Single => oneSun ? singleSun ??= Make(false, true) : single ??= Make(false, false);
-    public Variant Instanced => oneSun ? instancedSun ??= Make(true, true) : instanced ??= Make(true, false);
+    /// <summary>The variant for a draw under the lights of the last <see cref="SetFrame(FrameLighting)"/>, with its frame values set.</summary>
+    public Variant Pick(bool instanced, bool textured)
+    {
+        int index = (instanced ? 4 : 0) | (oneSun ? 2 : 0) | (textured ? 0 : 1);
+        var v = variants[index] ??= Make(instanced, oneSun, textured);
+        if (v.frameStamp != frameStamp && frame is not null)
+        {
+            SetFrame(v, frame);
+            v.frameStamp = frameStamp;
+        }
+        return v;
+    }
 
-    static Variant Make(bool instanced, bool oneSun)
+    /// <summary>The textured variants (any surface can use them).</summary>
+    public Variant Single => Pick(false, true);
+    public Variant Instanced => Pick(true, true);
+
+    static Variant Make(bool instanced, bool oneSun, bool textured)
     {
         var vs = instanced ? VertexSource.Replace("#version 330\n", "#version 330\n#define INSTANCED\n") : VertexSource;
-        var fs = oneSun ? FragmentSource.Replace("#version 330\n", "#version 330\n#define ONE_SUN\n") : FragmentSource;
+        var defines = (oneSun ? "#define ONE_SUN\n" : "") + (textured ? "" : "#define PLAIN\n");
+        var fs = FragmentSource.Replace("#version 330\n", "#version 330\n" + defines);
         var shader = Raylib.LoadShaderFromMemory(vs, fs);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("the lit shader did not compile (is OpenGL 3.3 available?)");
         shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
@@ -210,8 +233,9 @@ sealed unsafe class LitShader : IDisposable
     {
         // A lone directional light (kind 0) gets the shader without the light loop.
         oneSun = f.LightCount == 1 && f.PosType[0].W == 0f;
-        SetFrame(Single, f);
-        SetFrame(Instanced, f);
+        // Each variant takes these values when first picked after this call.
+        frame = f;
+        frameStamp++;
     }
 
     static void SetFrame(Variant v, FrameLighting f)
@@ -232,7 +256,7 @@ sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        foreach (var v in (Variant?[])[single, instanced, singleSun, instancedSun])
+        foreach (var v in variants)
         {
             if (v is null) continue;
             Raylib.UnloadShader(v.Shader);

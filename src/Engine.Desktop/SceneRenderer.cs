@@ -248,16 +248,18 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDrawCounts, IDisposable
             if (batch.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
             if (list.Count == 1)
             {
-                SetSurface(shader.Single, batch.Material);
-                Raylib.DrawMesh(gpu, shader.Single.Material, RaylibSpace.Model(list[0]));
+                var v = shader.Pick(false, HasPicture(batch.Material));
+                SetSurface(v, batch.Material);
+                Raylib.DrawMesh(gpu, v.Material, RaylibSpace.Model(list[0]));
                 DrawCounter.Mesh(gpu.TriangleCount);
             }
             else
             {
-                SetSurface(shader.Instanced, batch.Material);
+                var v = shader.Pick(true, HasPicture(batch.Material));
+                SetSurface(v, batch.Material);
                 if (instances.Length < list.Count) instances = new Matrix4x4[Math.Max(list.Count, instances.Length * 2)];
                 for (int i = 0; i < list.Count; i++) instances[i] = RaylibSpace.Model(list[i]);
-                fixed (Matrix4x4* p = instances) Raylib.DrawMeshInstanced(gpu, shader.Instanced.Material, p, list.Count);
+                fixed (Matrix4x4* p = instances) Raylib.DrawMeshInstanced(gpu, v.Material, p, list.Count);
                 DrawCounter.Mesh(gpu.TriangleCount, list.Count);
             }
             if (batch.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
@@ -274,17 +276,20 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDrawCounts, IDisposable
         {
             var part = parts[pi];
             var gpu = cache.Mesh(part.Mesh, part.SubMesh);
-            SetSurface(shader.Single, part.Material);
+            var v = shader.Pick(false, HasPicture(part.Material));
+            SetSurface(v, part.Material);
             bool additive = part.Material.Blend == Zumbalo.Engine.BlendMode.Additive;
             if (additive) Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive);
             if (part.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
-            Raylib.DrawMesh(gpu, shader.Single.Material, RaylibSpace.Model(part.Transform));
+            Raylib.DrawMesh(gpu, v.Material, RaylibSpace.Model(part.Transform));
             DrawCounter.Mesh(gpu.TriangleCount);
             if (part.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
             if (additive) Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         }
         Rlgl.EnableDepthMask();
     }
+
+    static bool HasPicture(Zumbalo.Engine.Material m) => m.GetSlot(Zumbalo.Engine.Material.MainTextureProperty).Texture is { IsDestroyed: false };
 
     internal void SetSurface(LitShader.Variant v, Zumbalo.Engine.Material m)
     {

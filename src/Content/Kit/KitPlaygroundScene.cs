@@ -113,10 +113,10 @@ public static partial class KitPlaygroundScene
         }
     }
 
-    static Material Plain(string name, Color c) => new(name) { Color = c };
+    internal static Material Plain(string name, Color c) => new(name) { Color = c };
 
     /// <summary>A solid box: the collider on the object, the drawn cube on a scaled child.</summary>
-    static SceneObject Block(SceneBuilder b, string name, Vector3 centre, Vector3 size, Material material, Quaternion? rotation = null)
+    internal static SceneObject Block(SceneBuilder b, string name, Vector3 centre, Vector3 size, Material material, Quaternion? rotation = null)
     {
         var o = b.Object(name, null, centre);
         if (rotation is { } r) o.Transform.Rotation = r;

@@ -40,22 +40,7 @@ public sealed partial class TrekonKick
             (back.Z + up.Z) * simpleKick.backwardsVelocity * k));
         BroadcastMessage("PlaySimpleKick", null, false);
 
-        if (!simpleKick.canPush) return;
-        if (hit.Body is { } body)
-        {
-            if (body.IsKinematic) return;
-            var options = PushOptionsOf(hit);
-            if (options is null) body.Velocity = forward * simpleKick.pushPower.X + up * simpleKick.pushPower.Y;
-            else if (options.canKick)
-                body.Velocity = options.overrideKickPower
-                    ? forward * options.kickPower.X + up * options.kickPower.Y
-                    : forward * simpleKick.pushPower.X + up * simpleKick.pushPower.Y;
-        }
-        if (hit.Object.GetComponent<CapsuleController>() is not null)
-        {
-            SendDamage(hit.Object, simpleKick.kickDamage, ref boxedFrontDamage);
-            hit.Object.SendMessage("AddKickForce", forward * simpleKick.pushPowerEnemy, false);
-        }
+        if (simpleKick.canPush) Knock(hit, forward, simpleKick.pushPower, false, simpleKick.kickDamage, simpleKick.pushPowerEnemy, ref boxedFrontDamage);
     }
 
     // Kicked from high up (the ground at least the kick's height below) the player flies back further.
@@ -100,21 +85,29 @@ public sealed partial class TrekonKick
             sideKick.sideVelocity * (away.Z + up.Z)));
         BroadcastMessage("PlaySideKick", null, false);
 
-        if (!sideKick.canPush) return;
+        if (sideKick.canPush) Knock(hit, side, sideKick.pushPower, true, sideKick.kickDamage, sideKick.pushPowerEnemy, ref boxedSideDamage);
+    }
+
+    // What a front or side kick does to what it hit: a loose body flies off (unless its push options refuse the kick
+    // or give their own power; a kinematic one never moves and gets no enemy messages), an enemy is hurt and knocked.
+    void Knock(in PhysicsHit hit, Vector3 direction, Vector2 pushPower, bool sideways, float damage, float enemyPush, ref object? boxed)
+    {
         if (hit.Body is { } body)
         {
             if (body.IsKinematic) return;
             var options = PushOptionsOf(hit);
-            if (options is null) body.Velocity = side * sideKick.pushPower.X + up * sideKick.pushPower.Y;
-            else if (options.canSideKick)
-                body.Velocity = options.overrideSideKickPower
-                    ? side * options.kickSidePower.X + up * options.kickSidePower.Y
-                    : side * sideKick.pushPower.X + up * sideKick.pushPower.Y;
+            if (options is null || (sideways ? options.canSideKick : options.canKick))
+            {
+                var power = options is not null && (sideways ? options.overrideSideKickPower : options.overrideKickPower)
+                    ? (sideways ? options.kickSidePower : options.kickPower)
+                    : pushPower;
+                body.Velocity = direction * power.X + Vector3.UnitY * power.Y;
+            }
         }
         if (hit.Object.GetComponent<CapsuleController>() is not null)
         {
-            SendDamage(hit.Object, sideKick.kickDamage, ref boxedSideDamage);
-            hit.Object.SendMessage("AddKickForce", side * sideKick.pushPowerEnemy, false);
+            SendDamage(hit.Object, damage, ref boxed);
+            hit.Object.SendMessage("AddKickForce", direction * enemyPush, false);
         }
     }
 

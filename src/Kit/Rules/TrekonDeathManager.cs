@@ -21,6 +21,7 @@ public class TrekonDeathManager : Behaviour
     protected SceneObject? MyTrekonObj;
     protected TrekonStatus? TrekonStatusSrc;
     Action<EventParam>? listener;
+    TaskHandle? gameOver;
 
     protected override void OnEnable()
     {
@@ -41,7 +42,13 @@ public class TrekonDeathManager : Behaviour
         TrekonStatusSrc = MyTrekonObj.GetComponent<TrekonStatus>();
     }
 
-    public void PerformGameOver(EventParam e) => StartTask(_PerformGameOverTimed());
+    public void PerformGameOver(EventParam e)
+    {
+        // Hits on a player already dead report the death again; one response is enough, or a second respawn would
+        // pull a player back who has already walked on.
+        if (gameOver is { IsRunning: true }) return;
+        gameOver = StartTask(_PerformGameOverTimed());
+    }
 
     IEnumerator _PerformGameOverTimed()
     {
@@ -51,6 +58,7 @@ public class TrekonDeathManager : Behaviour
         {
             case DeathResponseType.DEATHPANEL:
                 deathPanel?.SetActive(true);
+                if (deathPanel is not null) HideCrosshair();
                 break;
             case DeathResponseType.RELOADLEVEL:
                 Scenes.Load(Scenes.Active.BuildIndex);
@@ -74,6 +82,10 @@ public class TrekonDeathManager : Behaviour
         TrekonStatusSrc.health = TrekonStatusSrc.maxHealth;
         if (!TrekonInputManager.IsDestroyed) TrekonInputManager.instance.EnableInput();
     }
+
+    /// <summary>Stops drawing the player's crosshair, which would cross an end-of-game panel.</summary>
+    public static void HideCrosshair() =>
+        SceneObject.FindWithTag("Player")?.GetComponent<TrekonStatus>()?.GetTrekonCrosshairScr()?.EnableCrossAir(false);
 
     /// <summary>Clears every key and axis and stops input.</summary>
     public static void FreezeInput()

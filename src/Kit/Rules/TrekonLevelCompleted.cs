@@ -32,5 +32,7 @@ public sealed class TrekonLevelCompleted : Behaviour
         if (!TrekonInputManager.IsDestroyed) TrekonInputManager.instance.isActive = false;
         TrekonEventManagerv2.instance.TriggerEvent(TrekonEventKeys.UpdateScreenCursor, new EventParam(Owner.Name, "", "showcursor"));
         endGamePanel?.SetActive(true);
+        // The panel sits where the crosshair is drawn; the crosshair has nothing to aim at any more.
+        if (endGamePanel is not null) TrekonDeathManager.HideCrosshair();
     }
 }

@@ -55,6 +55,41 @@ public sealed class RulesTests
         Assert.Empty(y.Sim.Log.Errors);
     }
 
+    [Fact]
+    public void With_only_the_start_reached_a_respawn_returns_there_and_a_second_death_report_is_not_answered_twice()
+    {
+        var y = Yard.Open();
+        Assert.Equal(1, Spawner.CurrentSpawnPointIndex);
+        y.Stand(new Vector3(8f, 0f, -14f));
+        y.Sim.Frame();
+        y.Status.SetDamage(y.Status.health);
+        y.Sim.Seconds(0.5f);
+        // Hit again while already dead.
+        y.Status.SetDamage(10);
+        y.Sim.Seconds(0.6f);
+        Assert.True(Vector3.Distance(KitArenaScene.Checkpoints[0].Centre, y.P.Position) < 0.2f, $"at {y.P.Position}");
+        var walkedOn = new Vector3(6f, 0f, -16f);
+        y.Stand(walkedOn);
+        y.Sim.Seconds(1f);
+        Assert.True(Vector3.Distance(walkedOn, y.P.Position with { Y = 0f }) < 0.3f, $"pulled back to {y.P.Position}");
+    }
+
+    [Fact]
+    public void Reload_loads_the_arena_again_a_second_after_death()
+    {
+        var y = Yard.Open();
+        Yard.Named(KitArenaScene.DeathManagerName).GetComponent<TrekonDeathManager>()!.deathResponse = DeathResponseType.RELOADLEVEL;
+        var before = y.P.Object;
+        y.Status.SetDamage(y.Status.health);
+        y.Sim.Seconds(0.9f);
+        Assert.Same(before, SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag));
+        y.Sim.Seconds(0.2f);
+        var after = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag);
+        Assert.NotNull(after);
+        Assert.NotSame(before, after);
+        Assert.Equal(KitArenaScene.SceneName, Scenes.Active.Name);
+    }
+
     [Theory]
     [InlineData(DeathResponseType.NONE, false)]
     [InlineData(DeathResponseType.DEATHPANEL, true)]
@@ -68,6 +103,7 @@ public sealed class RulesTests
         y.Sim.Seconds(2f);
         Assert.False(TrekonInputManager.instance.isActive);
         Assert.Equal(panelShown, manager.deathPanel!.ActiveSelf);
+        Assert.Equal(!panelShown, y.P.Object.GetComponent<TrekonCrosshair>()!.drawCrosshair);
         Assert.Equal(0, y.Status.health);
         Assert.True(Vector3.Distance(before, y.P.Position) < 0.1f);
     }
@@ -94,6 +130,7 @@ public sealed class RulesTests
         Assert.False(panel.ActiveSelf);
         y.Sim.Seconds(1f);
         Assert.True(panel.ActiveSelf);
+        Assert.False(y.P.Object.GetComponent<TrekonCrosshair>()!.drawCrosshair);
         Assert.True(Input.CursorVisible);
         Assert.False(Input.CursorLocked);
         Assert.False(TrekonInputManager.instance.isActive);

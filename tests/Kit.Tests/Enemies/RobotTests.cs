@@ -129,6 +129,7 @@ public sealed class RobotTests
     {
         var f = RobotFixture.Start(new Vector3(60f, 0f, 60f));
         f.Sim.Frame();
+        f.Health.health = 100; // the arena's robots start at 99, so three kicks finish them
         f.Health.ApplyDamage(33.5f);
         Assert.Equal(66, f.Health.health);
         Assert.Equal(AIState.Chase, f.Robot.State); // a hurt robot looks for whoever hurt it
@@ -157,6 +158,25 @@ public sealed class RobotTests
         f.Sim.Seconds(0.3f);
         Assert.True(root.IsDestroyed);
         Assert.Empty(f.Sim.Log.Errors);
+    }
+
+    [Fact]
+    public void A_wall_across_every_probe_steers_by_the_first_probe_and_the_way_found_is_kept_for_a_second()
+    {
+        SceneObject? wall = null;
+        var f = RobotFixture.Start(new Vector3(60f, 0f, 60f), b =>
+            wall = b.Object("Wall", null, new Vector3(0f, 1f, 2f)).AddComponent<ColliderBox>(c => c.Size = new Vector3(8f, 2f, 0.5f)).Owner);
+        f.Sim.Frame();
+        // Front-left probe (−0.2, 0, 1) meets the face at z 1.75 about 1.79 m off: k = 15 / 1.79, side = normal × up = +x.
+        var expected = new Vector3(0f, 0f, 10f) + new Vector3(-0.2f, 0f, 1f) + new Vector3(15f / 1.785f, 0f, 0f);
+        var first = f.Robot.AvoidObstacles(Vector3.UnitZ);
+        Assert.Equal(expected.X, first.X, 1);
+        Assert.Equal(expected.Z, first.Z, 1);
+        EngineObject.Destroy(wall);
+        f.Sim.Seconds(0.5f);
+        Assert.Equal(first, f.Robot.AvoidObstacles(Vector3.UnitZ));
+        f.Sim.Seconds(0.6f);
+        Assert.Equal(Vector3.UnitZ, f.Robot.AvoidObstacles(Vector3.UnitZ));
     }
 
     static int Blasts() => EngineObject.FindAll<Zumbalo.Content.Kit.ArenaEffect>().Count(e => e.Owner.Name.StartsWith("Robot Blast", StringComparison.Ordinal) && e.destroyAtEnd && e.Owner.Transform.Parent is null && e.Owner.ActiveSelf);

@@ -106,6 +106,26 @@ public sealed class FlyTests
     }
 
     [Fact]
+    public void Strafing_rolls_the_view_into_the_strafe_within_the_limit_and_landing_levels_it()
+    {
+        var park = Flying(FlyingType.FLOW);
+        park.Hold(Key.A);
+        park.Sim.Seconds(1.5f);
+        // No roll while the start's camera move plays out.
+        Assert.Equal(0f, park.Fly.RollAngle);
+        park.Sim.Seconds(2.5f);
+        float roll = park.Fly.RollAngle;
+        // Positive about the view axis lifts the right side: banked to the left, into a strafe to the left.
+        Assert.InRange(roll, 2f, park.Fly.cameraRoll.rollAngle);
+        float z = park.Camera.LocalEulerAngles.Z;
+        Assert.InRange(z > 180f ? z - 360f : z, 1f, 45f);
+        park.Let(Key.A);
+        park.Fly.SetFlyActive(false);
+        park.Sim.Frames(2);
+        Assert.Equal(0f, park.Fly.RollAngle);
+    }
+
+    [Fact]
     public void A_refused_flight_stays_off_and_every_switch_levels_the_view()
     {
         var park = Park.Open();

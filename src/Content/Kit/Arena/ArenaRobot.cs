@@ -118,7 +118,8 @@ public static class ArenaRobot
             r.DieRobot = wreck;
         });
         robot.AddComponent<TrekonAIAnimation>();
-        robot.AddComponent<TrekonManageEnemyStatus>(s => s.splashPrefab = t.Blast);
+        // Three kicks or stomps (33 each) finish a robot.
+        robot.AddComponent<TrekonManageEnemyStatus>(s => { s.health = 99; s.splashPrefab = t.Blast; });
         robot.AddComponent<ArenaRobotVoice>(v => { v.voice = voice; v.hum = hum; });
         return ai;
     }

@@ -82,6 +82,12 @@ public static partial class KitArenaScene
 
     static partial void AddFightModules(SceneBuilder b, SceneObject player)
     {
-        player.AddComponent<TrekonKick>(k => k.aboveKick.canAboveKick = true);
+        // Knocks scaled to the arena: the defaults send a robot sliding some 50 m (the push decays by 2% a frame).
+        player.AddComponent<TrekonKick>(k =>
+        {
+            k.aboveKick.canAboveKick = true;
+            k.simpleKick.pushPowerEnemy = 12f;
+            k.sideKick.pushPowerEnemy = 10f;
+        });
     }
 }

@@ -37,7 +37,7 @@ public static partial class KitArenaScene
         var bounce = new SurfaceMaterial { Bounciness = 0.6f };
         for (int i = 0; i < 3; i++)
         {
-            var ball = b.Object("BasketBall " + (i + 1), null, new Vector3(10.5f + i * 1.2f, BallRadius, 4.5f));
+            var ball = b.Object("BasketBall " + (i + 1), null, new Vector3(10.5f + i * 1.2f, BallRadius, 1.5f));
             ball.AddComponent<ColliderSphere>(c => { c.Radius = BallRadius; c.Material = bounce; });
             ball.AddComponent<PhysicsBody>(p => { p.Mass = 0.6f; p.Smoothing = PoseSmoothing.Interpolate; });
             var look = Shapes.Create(PrimitiveShape.Sphere, leather, ball.Name + " Mesh", ball.Transform);

@@ -94,16 +94,9 @@ public static partial class KitArenaScene
     /// <summary>Panels and texts of the game rules (death, completion, score).</summary>
     static partial void AddInteractionHud(SceneBuilder b, SceneObject player);
 
-    internal static Material Plain(string name, Color c) => new(name) { Color = c };
+    internal static Material Plain(string name, Color c) => KitPlaygroundScene.Plain(name, c);
 
     /// <summary>A solid box: the collider on the object, the drawn cube on a scaled child.</summary>
-    internal static SceneObject Block(SceneBuilder b, string name, Vector3 centre, Vector3 size, Material material, Quaternion? rotation = null)
-    {
-        var o = b.Object(name, null, centre);
-        if (rotation is { } r) o.Transform.Rotation = r;
-        o.AddComponent<ColliderBox>(c => c.Size = size);
-        var look = Shapes.Create(PrimitiveShape.Cube, material, name + " Mesh", o.Transform);
-        look.Transform.LocalScale = size;
-        return o;
-    }
+    internal static SceneObject Block(SceneBuilder b, string name, Vector3 centre, Vector3 size, Material material, Quaternion? rotation = null) =>
+        KitPlaygroundScene.Block(b, name, centre, size, material, rotation);
 }

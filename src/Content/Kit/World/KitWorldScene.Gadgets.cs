@@ -8,14 +8,14 @@ namespace Zumbalo.Content.Kit;
 // a one-use pad up to a lookout, a sinking and a rising platform, a platform riding a loop of waypoints, a pusher.
 public static partial class KitWorldScene
 {
-    public static readonly Vector3 AutoPadA = new(-18f, 0.1f, 6f), AutoPadB = new(-18f, 0.1f, 16f), ManualPad = new(-18f, 0.1f, 26f);
-    public static readonly Vector3 RunDeck = new(-18f, 1f, 35f);
+    public static readonly Vector3 AutoPadA = new(-18f, 0.1f, 6f), AutoPadB = new(-18f, 0.1f, 18.5f), ManualPad = new(-25f, 0.1f, 12f);
+    public static readonly Vector3 RunDeck = new(-18f, 1f, 36f);
     public static readonly Vector3 TeleportA = new(-8f, 0.05f, 6f), TeleportB = new(-8f, 0.05f, 30f), OneUsePad = new(-4f, 0.05f, 6f);
     public static readonly Vector3 Lookout = new(-4f, 6f, 34f);
     /// <summary>The sinking platform starts on top of its ramp's deck and sinks to the ground; the rising one rises to the high deck.</summary>
     public static readonly Vector3 SinkingStart = new(1f, 2.85f, 20f), RisingStart = new(5f, 0.15f, 12f);
     public const float SinkingDestY = 0.15f, RisingDestY = 4.35f;
-    public static readonly Vector3[] RideLoop = [new(7.5f, 0.15f, 22f), new(7.5f, 0.15f, 32f), new(3f, 0.15f, 32f), new(3f, 0.15f, 26f)];
+    public static readonly Vector3[] RideLoop = [new(6.5f, 0.15f, 22f), new(6.5f, 0.15f, 32f), new(2f, 0.15f, 32f), new(2f, 0.15f, 26f)];
     public static readonly Vector3 PusherCentre = new(-10f, 1f, 18f);
     public const string PadTag = TrekonJumper.JumperTag, PlatformTag = "Platform";
     public const string TeleportAName = "Teleport A", TeleportBName = "Teleport B", OneUseName = "Teleport One Use";
@@ -39,7 +39,7 @@ public static partial class KitWorldScene
         motor.advancedCollisions.movingPlatformsLayers = Layers.MaskOf(KitPlaygroundScene.PlatformLayer);
     }
 
-    // Two automatic pads, then a manual one (Space to jump high) in front of a deck.
+    // Two automatic pads in a row, each launch landing on the next, the last on a deck; a manual pad (Space jumps high) beside them.
     static void BuildJumpRun(SceneBuilder b)
     {
         var auto = Plain("Auto Pad", new Color(0.95f, 0.45f, 0.2f));
