@@ -61,6 +61,7 @@ public static partial class TrekonPlayerRig
         AddCameraComponents(player, camera);
         AddWaterComponents(player, camera);
         AddSoundComponents(b, player, camera);
+        AddEffectComponents(b, player);
         return player;
     }
 
@@ -86,4 +87,7 @@ public static partial class TrekonPlayerRig
 
     /// <summary>Where the player's voice, its sound sources and the sound manager join the rig.</summary>
     static partial void AddSoundComponents(SceneBuilder b, SceneObject player, SceneObject camera);
+
+    /// <summary>Debug windows and footprints (TrekonPlayerRig.Effects.cs).</summary>
+    static partial void AddEffectComponents(SceneBuilder b, SceneObject player);
 }

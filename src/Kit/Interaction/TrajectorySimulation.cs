@@ -33,6 +33,7 @@ public sealed class TrajectorySimulation : Behaviour
         player = SceneObject.FindWithTag("Player");
         if (player is null) Log.Error("Trekon NOT Found!", this);
         status = player?.GetComponent<TrekonStatus>();
+        sightLine ??= GetComponent<LineDrawer>();
         if (sightLine is not null)
         {
             sightLine.StartColor = new Color(lineColor.R, lineColor.G, lineColor.B, 1f);

@@ -77,6 +77,24 @@ public sealed class CatchTests
     }
 
     [Fact]
+    public void A_pull_takes_the_same_time_at_any_frame_rate()
+    {
+        float Pull(float dt)
+        {
+            var y = Yard.Open(dt);
+            var crate = Yard.Body(KitArenaScene.PlainCrateName);
+            y.PutAhead(crate, 10f);
+            crate.UseGravity = false;
+            y.Sim.Frame(i => i.PressKey(Key.Mouse0));
+            return y.P.RunUntil(() => y.Catcher.IsCatched(), 5f);
+        }
+        float reference = Pull(1f / 60f);
+        Assert.InRange(reference, 0.3f, 3f);
+        Assert.Equal(reference, Pull(1f / 30f), 0.07f);
+        Assert.Equal(reference, Pull(1f / 144f), 0.07f);
+    }
+
+    [Fact]
     public void Letting_go_while_pulling_resets_everything_and_refused_or_kinematic_objects_are_left_alone()
     {
         var y = Yard.Open();
