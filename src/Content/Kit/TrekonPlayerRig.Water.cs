@@ -12,11 +12,17 @@ public static partial class TrekonPlayerRig
 
     // Swimming on the body; the camera's own small volume (on a kinematic body, so it meets still water volumes);
     // the underwater tint, a see-through sheet over the view that stays hidden until the camera goes under.
+    // Water's underwater view follows the one player tagged "Player", so only the first player of a scene gets the
+    // camera volume (a moving kinematic body costs some microseconds a step).
     static partial void AddWaterComponents(SceneObject player, SceneObject camera)
     {
+        bool first = EngineObject.FindFirst<TrekonSwim>(true) is null;
         player.AddComponent<TrekonSwim>();
-        camera.AddComponent<PhysicsBody>(body => { body.IsKinematic = true; body.UseGravity = false; });
-        camera.AddComponent<ColliderSphere>(c => { c.IsTrigger = true; c.Radius = CameraVolumeRadius; });
+        if (first)
+        {
+            camera.AddComponent<PhysicsBody>(body => { body.IsKinematic = true; body.UseGravity = false; });
+            camera.AddComponent<ColliderSphere>(c => { c.IsTrigger = true; c.Radius = CameraVolumeRadius; });
+        }
 
         var plane = camera.Transform.Find(UnderwaterName)!.Owner;
         var tint = new Material("Underwater Tint") { Color = UnderwaterTint, Blend = BlendMode.Transparent, Unlit = true, DoubleSided = true };
