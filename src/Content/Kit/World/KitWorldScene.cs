@@ -30,21 +30,8 @@ public static partial class KitWorldScene
     {
         // The capsule moves in physics steps drawn blended between them; 60 a second keeps the blend's lag short.
         Time.FixedDelta = 1f / 60f;
-        RenderSettings.AmbientLight = new Color(0.4f, 0.42f, 0.47f);
-        RenderSettings.SkyColor = new Color(0.34f, 0.56f, 0.86f);
-        RenderSettings.HorizonColor = WorldFogColor;
-        RenderSettings.Fog = true;
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogColor = WorldFogColor;
-        RenderSettings.FogStartDistance = 40f;
-        RenderSettings.FogEndDistance = 130f;
-        var sun = b.Object("Sun");
-        sun.Transform.EulerAngles = new Vector3(48f, -30f, 0f);
-        sun.AddComponent<Light>(l => { l.Kind = LightKind.Directional; l.Color = new Color(1f, 0.96f, 0.88f); l.Intensity = 0.95f; });
-
-        b.Object("TrekonInputManager").AddComponent<TrekonInputManager>();
-        b.Object("TrekonEventManagerv2").AddComponent<TrekonEventManagerv2>();
-        b.Object("TrekonPause").AddComponent<TrekonPause>();
+        KitSceneSetup.Outdoors(b, new Color(0.4f, 0.42f, 0.47f), new Color(0.34f, 0.56f, 0.86f), WorldFogColor, 40f, 130f, new Vector3(48f, -30f, 0f));
+        KitSceneSetup.Foundation(b);
         var pool = b.Object("TrekonPoolSystem").AddComponent<TrekonPoolSystem>();
 
         BuildGround(b);
@@ -158,16 +145,9 @@ public static partial class KitWorldScene
     /// <summary>Status windows and effect bars.</summary>
     static partial void AddEffectsHud(SceneBuilder b, SceneObject player);
 
-    internal static Material Plain(string name, Color c) => new(name) { Color = c };
+    internal static Material Plain(string name, Color c) => KitPlaygroundScene.Plain(name, c);
 
     /// <summary>A solid box: the collider on the object, the drawn cube on a scaled child.</summary>
-    internal static SceneObject Block(SceneBuilder b, string name, Vector3 centre, Vector3 size, Material material, Quaternion? rotation = null)
-    {
-        var o = b.Object(name, null, centre);
-        if (rotation is { } r) o.Transform.Rotation = r;
-        o.AddComponent<ColliderBox>(c => c.Size = size);
-        var look = Shapes.Create(PrimitiveShape.Cube, material, name + " Mesh", o.Transform);
-        look.Transform.LocalScale = size;
-        return o;
-    }
+    internal static SceneObject Block(SceneBuilder b, string name, Vector3 centre, Vector3 size, Material material, Quaternion? rotation = null) =>
+        KitPlaygroundScene.Block(b, name, centre, size, material, rotation);
 }
