@@ -51,6 +51,10 @@ public static partial class KitTraversalScene
         edge.Tag = "WaterEdge";
 
         poolWater = BuildPoolWater(b);
+        ClimbSign(b, "POOL", new Vector3(midX, 2.6f, PoolMinZ - 0.5f));
+        ClimbSign(b, "wade in here", new Vector3(midX, 1.6f, PoolMinZ - 0.5f), 0.25f);
+        ClimbSign(b, "jump out here", new Vector3(midX, 1.2f, PoolMaxZ + 0.6f), 0.25f);
+        ClimbSign(b, "no jump out here", new Vector3(PoolMaxX + 0.6f, 1.2f, (DeepStartZ + PoolMaxZ) / 2f), 0.25f);
         BuildFlyZone(b);
     }
 
