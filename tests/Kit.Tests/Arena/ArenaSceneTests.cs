@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zumbalo.Content;
 using Zumbalo.Content.Kit;
 using Zumbalo.Engine;
@@ -7,20 +8,29 @@ namespace Zumbalo.Kit.Tests.Arena;
 public sealed class ArenaSceneTests
 {
     [Fact]
-    public void The_arena_loads_cleanly_and_its_robots_find_and_hurt_a_player_standing_at_the_start()
+    public void The_arena_loads_cleanly_its_robots_leave_the_start_alone_and_fight_a_player_who_comes_through_the_door()
     {
         var sim = Simulation.StartScene(GameContent.BuildList(), KitArenaScene.SceneName, dt: 1f / 60f);
         TrekonInputManager.instance.EnableInput();
         sim.Seconds(0.5f);
         Assert.Empty(sim.Log.Errors);
         var player = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag)!;
+        var status = player.GetComponent<TrekonStatus>()!;
         Assert.InRange(player.Transform.Position.Y - TrekonPlayerRig.Height / 2f, -0.05f, 0.1f);
         var robots = EngineObject.FindAll<TrekonAIRobot>();
         Assert.True(robots.Count >= 2);
 
-        sim.Seconds(8f);
+        // The wall between the halves keeps the robots' sight off the start and the east half.
+        sim.Seconds(10f);
+        Assert.All(robots, r => Assert.True(r.State is AIState.Patrol or AIState.Guard, $"{r.Owner.Transform.Parent!.Owner.Name} is {r.State}"));
+        Assert.Equal(100, status.health);
+
+        // In the west half, among the rings, the fight starts.
+        player.Transform.Position = new Vector3(-12f, 1.05f, 0f);
+        // Soon enough that the player is not yet dead and back at a checkpoint with full health.
+        sim.Seconds(4f);
         Assert.Empty(sim.Log.Errors);
         Assert.Contains(robots, r => r.State is AIState.Attack or AIState.Shoot or AIState.Chase);
-        Assert.True(player.GetComponent<TrekonStatus>()!.health < 100, "the robots should have hit the player");
+        Assert.True(status.health < 100, "the robots should have hit the player");
     }
 }

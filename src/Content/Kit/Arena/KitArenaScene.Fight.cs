@@ -8,14 +8,19 @@ namespace Zumbalo.Content.Kit;
 public static partial class KitArenaScene
 {
     public const int BulletPoolSize = 32;
-    /// <summary>The wall south-west of the start to side-kick off: strafe into it (fully) and jump.</summary>
-    public static readonly Vector3 KickWallCentre = new(-3f, 1.5f, -17f);
+    /// <summary>The wall in the fight's south corner to side-kick off: strafe into it (fully) and jump.</summary>
+    public static readonly Vector3 KickWallCentre = new(-6f, 1.5f, -13f);
     public static readonly Vector3 KickWallSize = new(0.5f, 3f, 5f);
     public static readonly Vector3 PlainCrateAt = new(-4f, 0.5f, -5f);
     public static readonly Vector3 RefusingCrateAt = new(-6.5f, 0.5f, -5f);
     public static readonly Vector3 LauncherCrateAt = new(-9f, 0.5f, -5f);
     public static readonly Vector3 KinematicBlockAt = new(-11.5f, 0.75f, -5f);
     public const float CrateSize = 1f;
+
+    /// <summary>The wall between the fight (west) and the game rules (east), at this x; doors at its two ends.</summary>
+    public const float DividerX = -1.5f, DividerHeight = 3f;
+    /// <summary>The doors' spans along z: by the start in the south, and in the far north.</summary>
+    public static readonly (float From, float To) SouthDoor = (MinZ, -16.5f), NorthDoor = (27f, 31f);
 
     /// <summary>The robots' patrol rings, each point on the ground; the first robot starts at its ring's first point.</summary>
     public static readonly Vector3[][] Rings =
@@ -30,6 +35,11 @@ public static partial class KitArenaScene
         // Bullets pass through the robots that fire them and through one another.
         Physics.SetLayersCollide(Layers.Enemy, Layers.EnemyBullet, false);
         Physics.SetLayersCollide(Layers.EnemyBullet, Layers.EnemyBullet, false);
+
+        // Robots see 30 m: without the wall they would shoot across the east half from the start.
+        var divider = Plain("Divider", new Color(0.56f, 0.5f, 0.46f));
+        Block(b, "Divider South", new Vector3(DividerX, DividerHeight / 2f, (SouthDoor.To + NorthDoor.From) / 2f), new Vector3(0.5f, DividerHeight, NorthDoor.From - SouthDoor.To), divider);
+        Block(b, "Divider North", new Vector3(DividerX, DividerHeight / 2f, (NorthDoor.To + MaxZ) / 2f), new Vector3(0.5f, DividerHeight, MaxZ - NorthDoor.To), divider);
 
         var cover = Plain("Cover", new Color(0.5f, 0.52f, 0.56f));
         Block(b, "Cover Middle", new Vector3(-14f, 1f, 8f), new Vector3(5f, 2f, 0.5f), cover);
