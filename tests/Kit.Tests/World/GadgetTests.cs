@@ -7,10 +7,13 @@ namespace Zumbalo.Kit.Tests.World;
 
 public sealed class GadgetTests
 {
-    [Fact]
-    public void An_automatic_pad_launches_after_its_wait_far_higher_than_a_jump_and_the_landing_is_safe()
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void An_automatic_pad_launches_after_its_wait_far_higher_than_a_jump_and_the_landing_is_safe(float dt)
     {
-        var p = WorldFixture.Open();
+        var p = WorldFixture.Open(dt);
         float baseHeight = p.Motor.jumping.baseHeight;
         var pad = WorldFixture.Get<TrekonJumper>("Jump Pad Auto A");
         p.StandOn("Jump Pad Auto A");
@@ -20,7 +23,7 @@ public sealed class GadgetTests
         float padTop = p.FeetY;
         float launch = p.RunUntil(() => p.FeetY > padTop + 0.2f, 1f);
         // The wait, plus the frames the physics step and the rise take.
-        Assert.InRange(launch, 0.15f, 0.3f);
+        Assert.InRange(launch, 0.15f, 0.3f + dt);
         float apex = padTop;
         p.RunUntil(() => { apex = MathF.Max(apex, p.FeetY); return p.Motor.grounded && p.FeetY < apex - 1f; }, 8f);
         Assert.InRange(apex - padTop, 11.5f, 15f);

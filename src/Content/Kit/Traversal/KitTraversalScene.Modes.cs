@@ -98,6 +98,7 @@ public static partial class KitTraversalScene
             e.ConeAngle = 30f;
             e.ShapeRadius = 0.3f;
             e.SimulationSpace = SimulationSpace.World;
+            e.MaxParticles = 64;
         });
         o.AddComponent<WaterSplash>();
         return o;

@@ -17,6 +17,7 @@ public static partial class KitWorldScene
     public const float SinkingDestY = 0.15f, RisingDestY = 4.35f;
     public static readonly Vector3[] RideLoop = [new(6.5f, 0.15f, 22f), new(6.5f, 0.15f, 32f), new(2f, 0.15f, 32f), new(2f, 0.15f, 26f)];
     public static readonly Vector3 PusherCentre = new(-10f, 1f, 18f);
+    const float PusherLift = 1.2f;
     public const string PadTag = TrekonJumper.JumperTag, PlatformTag = "Platform";
     public const string TeleportAName = "Teleport A", TeleportBName = "Teleport B", OneUseName = "Teleport One Use";
     public const string SinkingName = "Sinking Platform", RisingName = "Rising Platform", RideName = "Ride Platform", PusherName = "Pusher";
@@ -121,15 +122,23 @@ public static partial class KitWorldScene
         return slab;
     }
 
-    // A glowing gate that shoves the player back the way it faces, once a second.
+    // A glowing gate that throws the player back out of whichever side they walk in, up and away from a point
+    // under its middle (so the throw lifts the player off the ground, where walking cannot cancel it), once a second.
     static void BuildPusher(SceneBuilder b)
     {
-        var pusher = b.Object(PusherName, null, PusherCentre);
-        pusher.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
-        pusher.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = new Vector3(3f, 2f, 1.5f); });
-        pusher.AddComponent<TrekonPusher>(p => { p.constantPush = false; p.pushForce = 9f; p.pushClip = TrekonKitSounds.Get(KitSound.InAirWhoosh); });
+        var pusher = b.Object(PusherName, null, PusherCentre - new Vector3(0f, PusherLift, 0f));
+        var centre = new Vector3(0f, PusherLift, 0f);
+        pusher.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = new Vector3(3f, 2f, 1.5f); c.Center = centre; });
+        pusher.AddComponent<TrekonPusher>(p =>
+        {
+            p.constantPush = false;
+            p.forwardPush = false;
+            p.pushForce = 9f;
+            p.pushClip = TrekonKitSounds.Get(KitSound.InAirWhoosh);
+        });
         var glow = new Material("Pusher Glow") { Color = new Color(0.9f, 0.3f, 0.6f, 0.35f), Blend = BlendMode.Transparent };
         var look = Shapes.Create(PrimitiveShape.Cube, glow, PusherName + " Mesh", pusher.Transform);
+        look.Transform.LocalPosition = centre;
         look.Transform.LocalScale = new Vector3(3f, 2f, 1.5f);
         if (look.GetComponent<MeshDrawer>() is { } d) d.CastsShadows = false;
         var frame = Plain("Pusher Frame", new Color(0.35f, 0.3f, 0.4f));
