@@ -26,7 +26,7 @@ public static partial class KitArenaScene
         var scoreCanvas = UiFactory.Canvas(ScoreCanvasName, sortOrder: 10);
         var back = UiFactory.Image("Score Back", scoreCanvas.Transform, Vector2.Zero, new Vector2(220f, 54f), new Vector4(0.05f, 0.06f, 0.1f, 0.7f));
         back.Rect.AnchorMin = back.Rect.AnchorMax = new Vector2(0.5f, 1f);
-        back.Rect.AnchoredPosition = new Vector2(0f, -110f);
+        back.Rect.AnchoredPosition = new Vector2(0f, -150f);
         var text = UiFactory.Label("Score Text", back.Transform, Vector2.Zero, new Vector2(210f, 50f), "Score: 0", 30f);
         if (hoopScore is not null)
         {
