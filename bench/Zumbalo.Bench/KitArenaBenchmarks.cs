@@ -7,7 +7,7 @@ using Zumbalo.Kit;
 namespace Zumbalo.Bench;
 
 /// <summary>
-/// KitArena with ten robots patrolling their rings, spotting the player standing at the start, closing in and
+/// KitArena with ten robots patrolling their rings, spotting the player standing among their rings, closing in and
 /// shooting pooled bullets at it (the player cannot die here); 0 robots is the arena's own cost. One frame of 1/60 s
 /// holding one physics step, measured after 20 s of play, when every robot is in its attack and shot loop.
 /// Run: dotnet run --project bench/Zumbalo.Bench -c Release -- --filter '*KitArena*'
@@ -31,7 +31,10 @@ public class KitArenaBenchmarks
         int robots = Robots;
         world.LoadNow(KitArenaScene.SceneName, b => KitArenaScene.Build(b, robots));
         TrekonInputManager.instance.EnableInput();
-        var status = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag)!.GetComponent<TrekonStatus>()!;
+        var player = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag)!;
+        // In the fight, among the rings (the wall between the halves hides the start from the robots).
+        player.Transform.Position = new System.Numerics.Vector3(-12f, 1.05f, 0f);
+        var status = player.GetComponent<TrekonStatus>()!;
         status.maxHealth = int.MaxValue / 2;
         status.health = int.MaxValue / 2;
         for (int i = 0; i < 1200; i++) world.RunFrame(Step);
