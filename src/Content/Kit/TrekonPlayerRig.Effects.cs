@@ -46,6 +46,7 @@ public static partial class TrekonPlayerRig
             r.dustAlphaCorrection = 0.6f;
             r.poolSize = FootprintCopies;
             r.stepColor.sandStep = new Color(0.45f, 0.34f, 0.2f, 0.85f);
+            r.stepColor.defaultStep = new Color(0.14f, 0.09f, 0.06f, 0.9f);
             r.terrainStepColor.texture0Step = new Color(0.16f, 0.24f, 0.1f, 0.85f);
             r.terrainStepColor.texture1Step = new Color(0.28f, 0.19f, 0.11f, 0.9f);
             r.terrainStepColor.texture2Step = new Color(0.42f, 0.4f, 0.37f, 0.85f);

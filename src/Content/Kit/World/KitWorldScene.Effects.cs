@@ -20,8 +20,8 @@ public static partial class KitWorldScene
         var sand = Plain("Path Sand", new Color(0.86f, 0.78f, 0.56f));
         sand.MainTexture = Textures.Noise(32, new Color(0.9f, 0.82f, 0.6f), 0.12f, 41);
         sand.MainTextureScale = new Vector2(2f, 8f);
-        var mud = Plain("Path Mud", new Color(0.36f, 0.27f, 0.19f));
-        mud.MainTexture = Textures.Noise(32, new Color(0.4f, 0.3f, 0.2f), 0.18f, 42);
+        var mud = Plain("Path Mud", new Color(0.55f, 0.42f, 0.3f));
+        mud.MainTexture = Textures.Noise(32, new Color(0.6f, 0.46f, 0.33f), 0.15f, 42);
         mud.MainTextureScale = new Vector2(2f, 8f);
         float mz = (PathMinZ + PathMaxZ) / 2f, len = PathMaxZ - PathMinZ;
         // A finger thick over the grass, so the foot rays meet the path first.
