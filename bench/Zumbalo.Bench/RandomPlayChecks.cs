@@ -1,0 +1,89 @@
+using System.Numerics;
+using Zumbalo.Content.Kit;
+using Zumbalo.Engine;
+using Zumbalo.Kit;
+
+namespace Zumbalo.Bench;
+
+/// <summary>
+/// The random-play trial's per-frame checks. The object lists are gathered again every second (objects come and go);
+/// the floor is the lowest bottom of the scene's solid, unmoving colliders, taken when the scene loads.
+/// </summary>
+sealed class FrameChecker
+{
+    readonly List<Transform> transforms = [];
+    readonly List<PhysicsBody> bodies = [];
+    readonly List<CapsuleController> capsules = [];
+    readonly List<Collider> colliders = [];
+    readonly List<PhysicsBody> bodyScratch = [];
+    readonly List<CapsuleController> capsuleScratch = [];
+    readonly List<EscapeKeyDetector> pauseScratch = [];
+    SceneObject? player;
+    float floor;
+    bool below;
+    Vector3? last;
+
+    /// <summary>Metres the player moved, so a run that went nowhere shows.</summary>
+    public double Travelled { get; private set; }
+
+    public EscapeKeyDetector? Pause { get; private set; }
+
+    public void Rescan(World world, bool newScene = false)
+    {
+        transforms.Clear();
+        bodies.Clear();
+        capsules.Clear();
+        Pause = null;
+        foreach (var o in world.EnumerateObjects(includeInactive: false))
+        {
+            transforms.Add(o.Transform);
+            o.GetComponents(bodyScratch);
+            bodies.AddRange(bodyScratch);
+            o.GetComponents(capsuleScratch);
+            capsules.AddRange(capsuleScratch);
+            o.GetComponents(pauseScratch);
+            if (pauseScratch.Count > 0) Pause = pauseScratch[0];
+        }
+        player = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag);
+        if (newScene) { floor = LowestSolid(world); below = false; last = null; }
+    }
+
+    float LowestSolid(World world)
+    {
+        float lowest = float.PositiveInfinity;
+        foreach (var o in world.EnumerateObjects(includeInactive: false))
+        {
+            if (o.Layer == Layers.Player || o.GetComponent<PhysicsBody>() is not null) continue;
+            o.GetComponents(colliders);
+            foreach (var c in colliders)
+                if (!c.IsTrigger) lowest = MathF.Min(lowest, c.Bounds.Min.Y);
+        }
+        return lowest;
+    }
+
+    /// <summary>The first fault of this frame, or null.</summary>
+    public string? Check(World world)
+    {
+        foreach (var t in transforms)
+            if (EngineObject.IsAlive(t.Owner) && !Finite(t.Position)) return $"'{t.Owner.Name}' at {t.Position}";
+        foreach (var b in bodies)
+            if (EngineObject.IsAlive(b) && !Finite(b.Velocity)) return $"body of '{b.Owner.Name}' moves at {b.Velocity}";
+        foreach (var c in capsules)
+            if (EngineObject.IsAlive(c) && !Finite(c.Velocity)) return $"capsule of '{c.Owner.Name}' moves at {c.Velocity}";
+        if (player is not null && EngineObject.IsAlive(player) && float.IsFinite(floor))
+        {
+            var at = player.Transform.Position;
+            // A jump of more than 5 m in a frame is a teleport or a respawn, not a walk.
+            if (last is { } was && Vector3.Distance(was, at) < 5f) Travelled += Vector3.Distance(was, at);
+            last = at;
+            float y = at.Y - TrekonPlayerRig.Height / 2f;
+            bool now = y < floor - RandomPlayTrial.FloorMargin;
+            bool fresh = now && !below;
+            below = now;
+            if (fresh) return $"the player's feet at y {y:0.00}, under the lowest solid at {floor:0.00} (at {player.Transform.Position})";
+        }
+        return null;
+    }
+
+    static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+}
