@@ -77,6 +77,21 @@ public sealed class RobotTests
     }
 
     [Fact]
+    public void Pooled_bullets_used_again_fly_and_hit_like_new_ones()
+    {
+        // Pooled bodies are kept by the physics while switched off (so a shot allocates nothing): each bullet of the
+        // pool of 8 is fired more than once here and must still fly to the player and hurt it.
+        var f = RobotFixture.Start(new Vector3(0f, 0f, 10f));
+        f.Sim.Frame();
+        int copies = TrekonPoolSystem.instance.Transform.ChildCount;
+        f.Sim.Seconds(30f);
+        int shots = f.Damage.hits.Count(h => h.amount == 8);
+        Assert.True(shots > 8, $"only {shots} shots hit");
+        Assert.Equal(copies, TrekonPoolSystem.instance.Transform.ChildCount);
+        Assert.Empty(f.Sim.Log.Errors);
+    }
+
+    [Fact]
     public void Close_contact_hurts_once_a_second_and_each_hit_makes_a_shot_due_at_once()
     {
         var f = RobotFixture.Start(new Vector3(0f, 0f, 4f));
