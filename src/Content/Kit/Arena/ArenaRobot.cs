@@ -121,7 +121,6 @@ public static class ArenaRobot
         // Three kicks or stomps (33 each) finish a robot.
         robot.AddComponent<TrekonManageEnemyStatus>(s => { s.health = 99; s.splashPrefab = t.Blast; });
         robot.AddComponent<ArenaRobotVoice>(v => { v.voice = voice; v.hum = hum; });
-        robot.AddComponent<ArenaRobotLeash>(l => l.maxX = KitArenaScene.DividerX - 0.25f - Radius);
         return ai;
     }
 
