@@ -62,6 +62,7 @@ public static partial class TrekonPlayerRig
         AddWaterComponents(player, camera);
         AddSoundComponents(b, player, camera);
         AddEffectComponents(b, player);
+        AddTuningInspector(player);
         return player;
     }
 
