@@ -71,15 +71,22 @@ public sealed partial class TrekonTuningInspector
 
     static int Wrap(int i, int n) => n <= 0 ? 0 : ((i % n) + n) % n;
 
-    // At the right edge, as tall as the screen allows; a window dragged off a shrunken screen comes back.
+    // At the right edge under the frame counter, as tall as the longest record needs (or the screen allows); a window
+    // dragged off a shrunken screen comes back.
     void PlaceWindow()
     {
-        float h = Math.Clamp(Screen.Height - 40f, 220f, 640f);
+        int longest = 1;
+        foreach (var c in Catalog.Components)
+            foreach (var g in c.Groups) longest = Math.Max(longest, g.Fields.Length);
+        float h = Math.Clamp(MathF.Min(Screen.Height - TopMargin - 10f, FirstRowY + longest * RowHeight + FooterHeight), 220f, 720f);
         if (windowRect.Width <= 0f || windowRect.X + 40f > Screen.Width || windowRect.Y + 40f > Screen.Height)
-            windowRect = new RectF(MathF.Max(0f, Screen.Width - WindowWidth - 20f), 20f, WindowWidth, h);
+            windowRect = new RectF(MathF.Max(0f, Screen.Width - WindowWidth - 20f), TopMargin, WindowWidth, h);
         else windowRect = windowRect with { Height = h };
         title = $"Tuning: {Scenes.Active.Name} (F9 closes)";
     }
+
+    /// <summary>Room left above the window for the frame counter in the top right corner.</summary>
+    const float TopMargin = 48f;
 
     protected override void OnGui()
     {

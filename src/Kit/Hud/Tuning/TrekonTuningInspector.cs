@@ -30,10 +30,10 @@ public sealed partial class TrekonTuningInspector : Behaviour
         path = TuningFile.PathFor(Scenes.Active.Name);
         FileState = TuningFile.Load(path, () => Catalog, out int applied);
         AppliedAtStart = applied;
-        if (FileState == TuningFileState.Applied) Log.Info($"Tuning: {applied} values from {System.IO.Path.GetFileName(path)}.", this);
+        if (FileState == TuningFileState.Applied) Log.Info($"Tuning: {Values(applied)} from {System.IO.Path.GetFileName(path)}.", this);
         status = FileState switch
         {
-            TuningFileState.Applied => $"{applied} values loaded from {System.IO.Path.GetFileName(path)}",
+            TuningFileState.Applied => $"{Values(applied)} loaded from {System.IO.Path.GetFileName(path)}",
             TuningFileState.SetAside => "The tuning file could not be used and was set aside (see the log)",
             TuningFileState.Blocked => "The tuning file could not be used; saving is off (see the log)",
             _ => "",
@@ -86,7 +86,9 @@ public sealed partial class TrekonTuningInspector : Behaviour
             foreach (var g in c.Groups)
                 foreach (var f in g.Fields)
                     if (f.Tuned) count++;
-        status = error is null ? $"Saved {count} values to {System.IO.Path.GetFileName(path)}" : $"Not saved: {error}";
+        status = error is null ? $"Saved {Values(count)} to {System.IO.Path.GetFileName(path)}" : $"Not saved: {error}";
         return error is null;
     }
+
+    static string Values(int n) => n == 1 ? "1 value" : $"{n} values";
 }
