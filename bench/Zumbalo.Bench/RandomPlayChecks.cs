@@ -6,8 +6,9 @@ using Zumbalo.Kit;
 namespace Zumbalo.Bench;
 
 /// <summary>
-/// The random-play trial's per-frame checks. The object lists are gathered again every second (objects come and go);
-/// the floor is the lowest bottom of the scene's solid, unmoving colliders, taken when the scene loads.
+/// The random-play trial's per-frame checks. The object lists are gathered again every frame, so a shot or a splash
+/// that lives a few frames is checked too; the floor is the lowest bottom of the scene's solid, unmoving colliders,
+/// taken when the scene loads.
 /// </summary>
 sealed class FrameChecker
 {
@@ -65,9 +66,18 @@ sealed class FrameChecker
     public string? Check(World world)
     {
         foreach (var t in transforms)
-            if (EngineObject.IsAlive(t.Owner) && !Finite(t.Position)) return $"'{t.Owner.Name}' at {t.Position}";
+        {
+            if (!EngineObject.IsAlive(t.Owner)) continue;
+            if (!Finite(t.Position)) return $"'{t.Owner.Name}' at {t.Position}";
+            var r = t.Rotation;
+            if (!float.IsFinite(r.X + r.Y + r.Z + r.W)) return $"'{t.Owner.Name}' turned {r}";
+        }
         foreach (var b in bodies)
-            if (EngineObject.IsAlive(b) && !Finite(b.Velocity)) return $"body of '{b.Owner.Name}' moves at {b.Velocity}";
+        {
+            if (!EngineObject.IsAlive(b)) continue;
+            if (!Finite(b.Velocity)) return $"body of '{b.Owner.Name}' moves at {b.Velocity}";
+            if (!Finite(b.AngularVelocity)) return $"body of '{b.Owner.Name}' spins at {b.AngularVelocity}";
+        }
         foreach (var c in capsules)
             if (EngineObject.IsAlive(c) && !Finite(c.Velocity)) return $"capsule of '{c.Owner.Name}' moves at {c.Velocity}";
         if (player is not null && EngineObject.IsAlive(player) && float.IsFinite(floor))
@@ -83,6 +93,14 @@ sealed class FrameChecker
             if (fresh) return $"the player's feet at y {y:0.00}, under the lowest solid at {floor:0.00} (at {player.Transform.Position})";
         }
         return null;
+    }
+
+    /// <summary>The player's position and capsule velocity, for following a fault frame by frame.</summary>
+    public string Describe()
+    {
+        if (player is null || !EngineObject.IsAlive(player)) return "no player";
+        var capsule = player.GetComponent<CapsuleController>();
+        return $"at {player.Transform.Position} moving {capsule?.Velocity} grounded {capsule?.IsGrounded}";
     }
 
     static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
