@@ -100,7 +100,17 @@ sealed class FrameChecker
     {
         if (player is null || !EngineObject.IsAlive(player)) return "no player";
         var capsule = player.GetComponent<CapsuleController>();
-        return $"at {player.Transform.Position} moving {capsule?.Velocity} grounded {capsule?.IsGrounded}";
+        var at = player.Transform.Position;
+        var near = new AxisBox(at - new Vector3(0.6f, TrekonPlayerRig.Height / 2f + 0.2f, 0.6f), at + new Vector3(0.6f, TrekonPlayerRig.Height / 2f + 0.2f, 0.6f));
+        var touching = new List<string>();
+        foreach (var o in World.Current.EnumerateObjects(includeInactive: false))
+        {
+            if (o == player) continue;
+            o.GetComponents(colliders);
+            foreach (var c in colliders)
+                if (c.Bounds.Intersects(near)) touching.Add((c.IsTrigger ? "~" : "") + o.Name);
+        }
+        return $"at {at} moving {capsule?.Velocity} grounded {capsule?.IsGrounded} by {string.Join(", ", touching.Distinct())}";
     }
 
     static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
