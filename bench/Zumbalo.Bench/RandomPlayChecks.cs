@@ -20,9 +20,14 @@ sealed class FrameChecker
     readonly List<CapsuleController> capsuleScratch = [];
     readonly List<EscapeKeyDetector> pauseScratch = [];
     SceneObject? player;
-    float floor;
-    bool below;
+    KitFallCatcher? catcher;
+    float floor, belowFor;
+    bool reported;
+    int catches;
     Vector3? last;
+
+    /// <summary>Times the player fell out of the level and was put back.</summary>
+    public int CaughtFalls { get; private set; }
 
     /// <summary>Metres the player moved, so a run that went nowhere shows.</summary>
     public double Travelled { get; private set; }
@@ -46,7 +51,15 @@ sealed class FrameChecker
             if (pauseScratch.Count > 0) Pause = pauseScratch[0];
         }
         player = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag);
-        if (newScene) { floor = LowestSolid(world); below = false; last = null; }
+        if (newScene)
+        {
+            floor = LowestSolid(world);
+            belowFor = 0f;
+            reported = false;
+            last = null;
+            catcher = player?.GetComponent<KitFallCatcher>();
+            catches = 0;
+        }
     }
 
     float LowestSolid(World world)
@@ -86,11 +99,14 @@ sealed class FrameChecker
             // A jump of more than 5 m in a frame is a teleport or a respawn, not a walk.
             if (last is { } was && Vector3.Distance(was, at) < 5f) Travelled += Vector3.Distance(was, at);
             last = at;
+            if (catcher is not null && catcher.Catches > catches) { CaughtFalls += catcher.Catches - catches; catches = catcher.Catches; }
             float y = at.Y - TrekonPlayerRig.Height / 2f;
-            bool now = y < floor - RandomPlayTrial.FloorMargin;
-            bool fresh = now && !below;
-            below = now;
-            if (fresh) return $"the player's feet at y {y:0.00}, under the lowest solid at {floor:0.00} (at {player.Transform.Position})";
+            if (y >= floor - RandomPlayTrial.FloorMargin) { belowFor = 0f; reported = false; }
+            else if ((belowFor += world.Clock.Delta) > RandomPlayTrial.LongestFall && !reported)
+            {
+                reported = true;
+                return $"the player's feet stay under the lowest solid at {floor:0.00} ({belowFor:0.0} s, now at y {y:0.00}, at {at})";
+            }
         }
         return null;
     }

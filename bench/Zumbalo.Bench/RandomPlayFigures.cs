@@ -25,7 +25,7 @@ sealed class RunFigures(string scene, int seed, string size)
     public string Size { get; } = size;
     public long Frames;
     public double GameSeconds, WallSeconds, Travelled;
-    public int Resumes, Leaves;
+    public int Resumes, Leaves, CaughtFalls;
     public readonly List<string> Faults = [];
     public readonly List<(double minute, long objects, long bytes)> Samples = [];
     public readonly HashSet<string> Warnings = [];
@@ -45,14 +45,14 @@ sealed class RunFigures(string scene, int seed, string size)
     }
 
     public string Trend() => string.Join("  ", Samples.Select(s =>
-        string.Create(CultureInfo.InvariantCulture, $"{s.minute:0}m {s.objects}/{s.bytes / 1e6:0.00}")));
+        string.Create(CultureInfo.InvariantCulture, $"{s.minute:0.##}m {s.objects}/{s.bytes / 1e6:0.00}")));
 }
 
 /// <summary>One scene's runs together; objects and memory are those of the run that grew most.</summary>
 sealed class SceneFigures(string scene)
 {
     public const string Header =
-        "scene           game min   frames  seeds  objects first/last  kept MB first/last   flat  pauses  leaves  walked m  faults";
+        "scene           game min   frames  seeds  objects first/last  kept MB first/last   flat  pauses  leaves  caught  walked m  faults";
 
     readonly List<RunFigures> runs = [];
 
@@ -65,7 +65,7 @@ sealed class SceneFigures(string scene)
     {
         var worst = runs.OrderByDescending(r => r.Flat ? 0 : 1).ThenByDescending(r => r.MemoryGrowth).First();
         return string.Create(CultureInfo.InvariantCulture,
-            $"{Scene,-15} {runs.Sum(r => r.GameSeconds) / 60,8:0.0} {runs.Sum(r => r.Frames),8} {runs.Count,6}  {worst.First.objects,8} / {worst.Last.objects,-8}  {worst.First.bytes / 1e6,8:0.00} / {worst.Last.bytes / 1e6,-8:0.00}  {(runs.All(r => r.Flat) ? "yes" : "NO"),5}  {runs.Sum(r => r.Resumes),6}  {runs.Sum(r => r.Leaves),6}  {runs.Sum(r => r.Travelled),8:0}  {FaultCount,6}  ({runs.Sum(r => r.WallSeconds):0} s)");
+            $"{Scene,-15} {runs.Sum(r => r.GameSeconds) / 60,8:0.0} {runs.Sum(r => r.Frames),8} {runs.Count,6}  {worst.First.objects,8} / {worst.Last.objects,-8}  {worst.First.bytes / 1e6,8:0.00} / {worst.Last.bytes / 1e6,-8:0.00}  {(runs.All(r => r.Flat) ? "yes" : "NO"),5}  {runs.Sum(r => r.Resumes),6}  {runs.Sum(r => r.Leaves),6}  {runs.Sum(r => r.CaughtFalls),6}  {runs.Sum(r => r.Travelled),8:0}  {FaultCount,6}  ({runs.Sum(r => r.WallSeconds):0} s)");
     }
 
     public IEnumerable<string> Details(bool verbose)

@@ -8,15 +8,15 @@ namespace Zumbalo.Bench;
 /// <summary>
 /// Long random play in every kit scene, headless and in-process at 1/60 s frames, until each run has had its minutes
 /// of game time (scaled time: a paused game or slow motion does not count). Every frame it checks that no object
-/// position or rotation and no body or capsule velocity is NaN or infinite, that the player is not below the lowest
-/// solid of its scene, and that nothing logged an error; at the end of every game minute it counts the objects and
+/// position or rotation and no body or capsule velocity is NaN or infinite, that the player does not stay below the
+/// lowest solid of its scene (a fall out of the level must be caught and put back), and that nothing logged an error; at the end of every game minute it counts the objects and
 /// the managed memory kept after a full collection, and calls the run flat when the end of the run is within
 /// <see cref="RunFigures.ObjectSlack"/> and <see cref="RunFigures.MemorySlack"/> of the end of the first minute.
 /// Seeds take turns at three window sizes (wide, small, tall) so the HUD's layout is played too.
 /// A player who pauses (Escape) is let go on after a few seconds, as if they pressed "continue"; one who leaves the
 /// scene (for its menu, a restart or another scene) is sent back, so each scene gets its minutes.
 /// Run: dotnet run -c Release --project bench/Zumbalo.Bench -- random-play [--scene NAME] [--seeds N] [--minutes M]
-/// [--first-seed S] [--verbose] [--watch FROM:TO:EVERY]. Exit code 1 when any run found a fault or did not stay flat.
+/// [--first-seed S] [--verbose] [--census] [--sample SECONDS] [--watch FROM:TO:EVERY]. Exit code 1 when any run found a fault or did not stay flat.
 /// </summary>
 static class RandomPlayTrial
 {
@@ -29,6 +29,11 @@ static class RandomPlayTrial
     const int FrameAllowance = 4;
     /// <summary>How far under the lowest solid the player may be before it counts (a respawn catches a fall).</summary>
     public const float FloorMargin = 1f;
+    /// <summary>
+    /// Seconds of game time the player may spend under the floor: a fall out of the level is caught 20 m under the
+    /// start, which takes under 3 s even from the top of a jump pad's arc. Longer, and nothing caught him.
+    /// </summary>
+    public const float LongestFall = 5f;
     /// <summary>--watch FROM:TO:EVERY prints the player's state every EVERY frames of that stretch (to follow a fault).</summary>
     static (long from, long to, int every)? Watch;
 
@@ -37,6 +42,8 @@ static class RandomPlayTrial
         var scenes = Value(args, "--scene") is { } one ? one.Split(',') : KitScenes;
         int seeds = Int(args, "--seeds", 2), minutes = Int(args, "--minutes", 10), firstSeed = Int(args, "--first-seed", 1);
         bool verbose = args.Contains("--verbose");
+        Census = args.Contains("--census");
+        SampleSeconds = Int(args, "--sample", 60);
         if (Value(args, "--watch") is { } watch && watch.Split(':') is [var a, var b, var c])
             Watch = (long.Parse(a, CultureInfo.InvariantCulture), long.Parse(b, CultureInfo.InvariantCulture), int.Parse(c, CultureInfo.InvariantCulture));
         int faults = 0;
@@ -100,10 +107,11 @@ static class RandomPlayTrial
 
                 paused = checker.Pause is { IsPaused: true } ? paused + 1 : 0;
                 if (paused > PauseFrames) { checker.Pause!.ContinueDemo(); run.Resumes++; paused = 0; }
-                if (world.Clock.Time - start >= nextMinute * 60.0)
+                if (world.Clock.Time - start >= nextMinute * SampleSeconds)
                 {
                     var (objects, bytes) = Measure(world);
-                    run.Samples.Add((nextMinute++, objects, bytes));
+                    run.Samples.Add((nextMinute++ * SampleSeconds / 60.0, objects, bytes));
+                    if (Census) PrintCensus(world, run);
                 }
             }
             if (run.Frames >= cap) run.AddFault($"only {(world.Clock.Time - start) / 60:0.0} game minutes in {run.Frames} frames (time stuck at scale {world.Clock.Scale})");
@@ -114,6 +122,7 @@ static class RandomPlayTrial
         }
         run.GameSeconds = world.Clock.Time - start;
         run.Travelled = checker.Travelled;
+        run.CaughtFalls = checker.CaughtFalls;
         run.WallSeconds = clock.Elapsed.TotalSeconds;
         world.ShutdownSystems();
         Drain(sink, run);
@@ -125,6 +134,23 @@ static class RandomPlayTrial
     {
         foreach (var line in sink.TakeErrors()) run.AddFault("logged " + line);
         foreach (var line in sink.TakeWarnings()) run.Warnings.Add(line);
+    }
+
+    static bool Census;
+    /// <summary>Game seconds between counts: a minute, or what --sample asks for to narrow down a rise.</summary>
+    static double SampleSeconds = 60;
+    static Dictionary<string, int> lastCensus = [];
+
+    // Objects by name that came or went since the last minute (with --census), to find what grows.
+    static void PrintCensus(World world, RunFigures run)
+    {
+        var now = world.EnumerateObjects(includeInactive: true).GroupBy(o => $"{o.Name} under {o.Transform.Parent?.Owner.Name} {(o.ActiveInHierarchy ? "on" : "off")}").ToDictionary(g => g.Key, g => g.Count());
+        foreach (var name in now.Keys.Union(lastCensus.Keys))
+        {
+            int was = lastCensus.GetValueOrDefault(name), count = now.GetValueOrDefault(name);
+            if (was != count && run.Samples.Count > 1) Console.WriteLine($"  census minute {run.Samples.Count}: {name} {was} -> {count}");
+        }
+        lastCensus = now;
     }
 
     static (long objects, long bytes) Measure(World world)
