@@ -15,10 +15,12 @@ sealed class RunFigures(string scene, int seed, string size)
     public const int ObjectSlack = 8;
 
     /// <summary>
-    /// Kept bytes that may come and go without a leak: lists and caches grown to their high-water mark after the
-    /// first minute (text, UI, pools). One leaked 24-byte object a frame is 0.78 MB over 9 minutes at 60 fps.
+    /// Kept bytes that may come and go without a leak. A restart (from the pause popup) leaves the previous copy of the
+    /// scene reachable until the next load: about 1.2 MB for the largest kit scene, measured by reloading it. A run
+    /// whose first minute ends just after such a restart and whose last does not, or the other way round, differs by
+    /// that much. A leak of one 24-byte object a frame (0.8 MB in 9 minutes) shows in runs of 20 minutes or more.
     /// </summary>
-    public const long MemorySlack = 512 * 1024;
+    public const long MemorySlack = 1536 * 1024;
 
     public string Scene { get; } = scene;
     public int Seed { get; } = seed;
