@@ -7,10 +7,13 @@ namespace Zumbalo.Content.Kit;
 /// <summary>Builders for level gadgets: jump pads and the flash a teleport shows on arrival.</summary>
 public static class GadgetParts
 {
-    /// <summary>A 3 x 3 m pad tagged "Jumper" standing on the ground with its top at twice <paramref name="centre"/>'s height.</summary>
-    public static SceneObject Pad(SceneBuilder b, string name, Vector3 centre, Material m)
+    /// <summary>
+    /// A pad tagged "Jumper" standing on the ground with its top at twice <paramref name="centre"/>'s height,
+    /// <paramref name="width"/> across (x) and <paramref name="depth"/> along (z), 3 x 3 m when not given.
+    /// </summary>
+    public static SceneObject Pad(SceneBuilder b, string name, Vector3 centre, Material m, float width = 3f, float depth = 3f)
     {
-        var pad = KitPlaygroundScene.Block(b, name, centre, new Vector3(3f, 2f * centre.Y, 3f), m);
+        var pad = KitPlaygroundScene.Block(b, name, centre, new Vector3(width, 2f * centre.Y, depth), m);
         pad.Tag = TrekonJumper.JumperTag;
         return pad;
     }

@@ -44,19 +44,21 @@ public static class RuleParts
 
     /// <summary>
     /// The spawner <paramref name="name"/> with its checkpoints as children in list order, the order they are counted
-    /// in: translucent discs (green for the start, gold for the end, blue between) over 3 m trigger boxes.
+    /// in: translucent discs (green for the start, gold for the end, blue between) over trigger boxes of
+    /// <paramref name="size"/> (3 x 2.2 x 3 m when not given).
     /// </summary>
-    public static TrekonSpawner Checkpoints(SceneBuilder b, string name, ReadOnlySpan<(string Name, Vector3 Centre, bool Start, bool End)> points)
+    public static TrekonSpawner Checkpoints(SceneBuilder b, string name, ReadOnlySpan<(string Name, Vector3 Centre, bool Start, bool End)> points, Vector3? size = null)
     {
+        var box = size ?? new Vector3(CheckpointSize, 2.2f, CheckpointSize);
         var root = b.Object(name);
         var spawner = root.AddComponent<TrekonSpawner>();
         foreach (var (point, centre, start, end) in points)
         {
             var o = b.Object(point, root.Transform, centre);
-            o.AddComponent<ColliderBox>(c => { c.Size = new Vector3(CheckpointSize, 2.2f, CheckpointSize); c.IsTrigger = true; });
+            o.AddComponent<ColliderBox>(c => { c.Size = box; c.IsTrigger = true; });
             var colour = start ? new Color(0.3f, 0.8f, 0.35f, 0.45f) : end ? new Color(1f, 0.8f, 0.15f, 0.5f) : new Color(0.3f, 0.6f, 1f, 0.45f);
             var marker = Shapes.Create(PrimitiveShape.Cylinder, new Material(point + " Marker") { Color = colour, Blend = BlendMode.Transparent, Unlit = true }, point + " Mesh", o.Transform);
-            marker.Transform.LocalScale = new Vector3(CheckpointSize * 0.8f, 1.1f, CheckpointSize * 0.8f);
+            marker.Transform.LocalScale = new Vector3(box.X * 0.8f, box.Y / 2f, box.Z * 0.8f);
             o.AddComponent<TrekonSpawnPoint>(p => { p.IsStartPoint = start; p.IsEndPoint = end; });
         }
         return spawner;
