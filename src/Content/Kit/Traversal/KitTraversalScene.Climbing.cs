@@ -52,9 +52,10 @@ public static partial class KitTraversalScene
         Ladder(b, LadderOptions, new Vector3(x + TowerHalf, 0f, z), 90f, "Metal", new Color(0.6f, 0.64f, 0.7f),
             o => { o.isLateralMovement = false; o.jumpSpeed = 8f; o.cameraRotationLimits = [-360f, 360f]; });
         Ladder(b, LadderFromTop, new Vector3(x, 0f, z + TowerHalf), 0f, "Concrete", new Color(0.75f, 0.74f, 0.7f), null);
-        // South of the tower over head height, where the way up starts; the other beside the north ladder's top.
+        // South of the tower over head height, where the way up starts; the other low on the tower top beside the north
+        // ladder's top, read looking down at the edge and clear of the eyes of a player walking across.
         ClimbSign(b, "LADDERS", new Vector3(x, 3.4f, z - TowerHalf - 2.5f), 0.35f);
-        ClimbSign(b, "back down this one", new Vector3(x - 1.3f, TowerH + 0.9f, z + TowerHalf - 0.3f), 0.22f);
+        ClimbSign(b, "back down this one", new Vector3(x - 1.2f, TowerH + 0.3f, z + TowerHalf - 0.3f), 0.22f);
     }
 
     /// <summary>A ladder as tall as the tower (see <see cref="ClimbParts.Ladder"/>).</summary>

@@ -55,7 +55,8 @@ public static partial class KitTraversalScene
             Block(b, $"Fly Tower {i}", FlyZoneCentre + new Vector3(x, h / 2f, z), new Vector3(1.5f, h, 1.5f), tower);
         }
         Block(b, "Fly Deck", FlyZoneCentre + new Vector3(0f, 10f, 9f), new Vector3(5f, 0.4f, 3f), pad);
-        ClimbSign(b, "FLY ZONE", FlyZoneCentre + new Vector3(0f, 3.2f, -2.5f));
-        ClimbSign(b, "V fly   G scheme   R rocket", FlyZoneCentre + new Vector3(0f, 2.2f, -2.5f), 0.25f);
+        // Both lines clear the head of a player walking under them onto the pad.
+        ClimbSign(b, "FLY ZONE", FlyZoneCentre + new Vector3(0f, 3.6f, -2.5f));
+        ClimbSign(b, "V fly   G scheme   R rocket", FlyZoneCentre + new Vector3(0f, 2.8f, -2.5f), 0.25f);
     }
 }

@@ -16,6 +16,8 @@ public static partial class KitTraversalScene
     public const float SurfaceY = -0.3f;
     public const float ShelfY = -1.5f, ShelfEndZ = 8f, DeepStartZ = 9f, DeepY = -5f;
     const float GroundDepth = 6f;
+    /// <summary>Height of the pool's hint signs: on the rim, below the knees of a player standing there.</summary>
+    public const float SignOnRimY = 0.35f;
     static SceneObject? poolWater;
 
     static partial void BuildEastGround(SceneBuilder b, Material grass)
@@ -51,10 +53,12 @@ public static partial class KitTraversalScene
         edge.Tag = "WaterEdge";
 
         poolWater = BuildPoolWater(b);
-        ClimbSign(b, "POOL", new Vector3(midX, 2.6f, PoolMinZ - 0.5f));
-        ClimbSign(b, "wade in here", new Vector3(midX, 1.6f, PoolMinZ - 0.5f), 0.25f);
-        ClimbSign(b, "jump out here", new Vector3(midX, 1.2f, PoolMaxZ + 0.6f), 0.25f);
-        ClimbSign(b, "no jump out here", new Vector3(PoolMaxX + 0.6f, 1.2f, (DeepStartZ + PoolMaxZ) / 2f), 0.25f);
+        // The title stands over head height; the hints sit low on the rim, where they read from the path in and from
+        // the water and never hang in the face of a player wading in or jumping out.
+        ClimbSign(b, "POOL", new Vector3(midX, 2.8f, PoolMinZ - 0.5f));
+        ClimbSign(b, "wade in here", new Vector3(midX, SignOnRimY, PoolMinZ - 0.4f), 0.25f);
+        ClimbSign(b, "jump out here", new Vector3(midX, SignOnRimY, PoolMaxZ + 0.4f), 0.25f);
+        ClimbSign(b, "no jump out here", new Vector3(PoolMaxX + 0.4f, SignOnRimY, (DeepStartZ + PoolMaxZ) / 2f), 0.25f);
         BuildFlyZone(b);
     }
 

@@ -97,6 +97,9 @@ public static partial class KitWorldScene
     {
         // F11 is the slow-motion switch here, so the hold/toggle switch of run, crouch and prone stays off.
         if (player.GetComponent<TrekonCore>() is { } core) core.useSustainedKey = false;
+        // A little dirt on the lens here, shown steadily; surfacing from the pool washes drops over it.
+        if (player.GetComponent<TrekonStatus>() is { } status) status.isDirtyLens = true;
+        if (player.GetComponentInChildren<TrekonDirtyLensEffect>(true) is { } lens) lens.isDirtyLens = true;
         b.Object("Slow Motion").AddComponent<TrekonSlowMotion>();
         var sun = EngineObject.FindAll<Light>(true).Find(l => l.Kind == LightKind.Directional);
         b.Object("Day Light").AddComponent<TrekonDayLightMngr>(d =>
