@@ -63,6 +63,7 @@ public static partial class TrekonPlayerRig
         AddSoundComponents(b, player, camera);
         AddEffectComponents(b, player);
         AddTuningInspector(player);
+        player.AddComponent<KitFallCatcher>(c => { c.startFeet = feet; c.startYaw = yaw; c.catchBelowY = feet.Y - KitFallCatcher.DefaultDepth; });
         return player;
     }
 
