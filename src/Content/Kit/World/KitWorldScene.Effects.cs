@@ -59,14 +59,7 @@ public static partial class KitWorldScene
         Label(b, "F  FLASHLIGHT", new Vector3((DoorMinX + DoorMaxX) / 2f, 3.6f, z1));
     }
 
-    static void Label(SceneBuilder b, string text, Vector3 at) =>
-        b.Object("Sign " + text, null, at).AddComponent<TextLabel3D>(l =>
-        {
-            l.Text = text;
-            l.CharacterSize = 0.32f;
-            l.Color = new Color(0.1f, 0.1f, 0.12f);
-            l.FaceCamera = true;
-        });
+    static void Label(SceneBuilder b, string text, Vector3 at) => KitSigns.Sign(b, text, at, 0.32f);
 
     // A sheet just over the pool floor whose glowing pattern steps through painted frames.
     static void Caustics(SceneBuilder b)
