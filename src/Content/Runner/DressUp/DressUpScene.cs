@@ -29,7 +29,7 @@ public static partial class DressUpScene
         cam.AddComponent<Camera>(c => c.FieldOfView = 42f);
         cam.Transform.LookAt(new Vector3(0.85f, 0.9f, 0f));
         // Upright, she stands in the upper half, above the wardrobe.
-        cam.AddComponent<PortraitPose>(p => { p.position = new Vector3(0, 1.2f, -6.1f); p.faces = true; p.facing = new Vector3(0, -0.3f, 0); });
+        cam.AddComponent<PortraitPose>(p => { p.position = new Vector3(0, 1.2f, -6.6f); p.faces = true; p.facing = new Vector3(0, -0.3f, 0); });
         var sun = b.Object("Sun");
         sun.Transform.EulerAngles = new Vector3(35, 20, 0);
         sun.AddComponent<Light>(l => { l.Kind = LightKind.Directional; l.Color = new Color(1f, 0.96f, 0.92f); l.Intensity = 1f; });
