@@ -35,6 +35,9 @@ public sealed class PhysicsBody : Component, IBlendedPose
     internal Vector3 centerOfMass;
     internal int syncedVersion = -1;
     internal Vector3 pendingForce, pendingTorque;
+    // The library body kept asleep and shapeless while this body is switched off, and the system keeping it.
+    internal RigidBody? parkedBody;
+    internal PhysicsSystem? parkedIn;
     internal Vector3? moveTarget;
     internal Quaternion? rotateTarget;
     internal Vector3 prevPosition, currPosition;
@@ -44,8 +47,12 @@ public sealed class PhysicsBody : Component, IBlendedPose
 
     internal override void EngineDeactivate() => system?.Unregister(this);
 
+    protected override void OnDestroy() => parkedIn?.ReleaseParked(this);
+
     internal override void ResetCopiedState()
     {
+        parkedBody = null;
+        parkedIn = null;
         correctionStep = -1;
         hasCorrection = false;
         system = null;

@@ -47,7 +47,10 @@ public static partial class KitWorldScene
     // drops on the lens on coming up.
     static void MakeDivable(SceneBuilder b, SceneObject water)
     {
-        var underside = new Material("Pool Underside") { Color = new Color(0.35f, 0.65f, 0.8f, 0.6f), Blend = BlendMode.Transparent };
+        // Patterned, so the ripple shows against it from below.
+        var underside = new Material("Pool Underside") { Color = new Color(0.45f, 0.75f, 0.9f, 0.7f), Blend = BlendMode.Transparent, Unlit = true, DoubleSided = true };
+        underside.MainTexture = CausticFrame(3);
+        underside.MainTextureScale = new Vector2(3f, 3f);
         var reverse = Shapes.Create(PrimitiveShape.Plane, underside, PoolUndersideName, water.Transform);
         reverse.Transform.LocalRotation = Rotations.Euler(180f, 0f, 0f);
         if (reverse.GetComponent<MeshDrawer>() is { } d) d.CastsShadows = false;
