@@ -29,6 +29,15 @@ public static class KitTouchControls
         return canvas;
     }
 
+    /// <summary>The controls, hidden, with the switch that shows them (T, or the first real touch).</summary>
+    public static UiCanvas BuildHidden(SceneBuilder b)
+    {
+        var touch = Build();
+        touch.Owner.SetActive(false);
+        b.Object("Touch Controls Switch").AddComponent<KitTouchControlsSwitch>(s => s.controls = touch.Owner);
+        return touch;
+    }
+
     static void Stick(Transform parent, string name, JoystickType type, Vector2 anchor, Vector2 position, Vector2 speed)
     {
         var bg = UiFactory.Image(name, parent, Vector2.Zero, Vector2.Zero, new Vector4(0.1f, 0.12f, 0.16f, 0.45f), KitHudArt.Ring);

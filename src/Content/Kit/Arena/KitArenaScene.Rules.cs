@@ -36,12 +36,5 @@ public static partial class KitArenaScene
     }
 
     // A centred panel with a title and a line of text, hidden until its rule shows it.
-    static UiImage Panel(Transform canvas, string name, string title, string line)
-    {
-        var panel = UiFactory.Image(name, canvas, Vector2.Zero, new Vector2(560f, 260f), UiFactory.PanelColor);
-        UiFactory.Label("Title", panel.Transform, new Vector2(0f, 70f), new Vector2(520f, 64f), title, 44f);
-        UiFactory.Label("Text", panel.Transform, new Vector2(0f, 10f), new Vector2(520f, 40f), line, 24f);
-        panel.Owner.SetActive(false);
-        return panel;
-    }
+    static UiImage Panel(Transform canvas, string name, string title, string line) => RuleParts.Panel(canvas, name, title, line);
 }

@@ -66,24 +66,9 @@ public static partial class KitTraversalScene
     static SceneObject BuildPoolWater(SceneBuilder b)
     {
         float width = PoolMaxX - PoolMinX, length = PoolMaxZ - PoolMinZ, depth = SurfaceY - DeepY;
-        var water = b.Object(WaterName, null, new Vector3((PoolMinX + PoolMaxX) / 2f, SurfaceY, (PoolMinZ + PoolMaxZ) / 2f));
+        var water = WaterParts.Volume(b, WaterName, new Vector3((PoolMinX + PoolMaxX) / 2f, SurfaceY, (PoolMinZ + PoolMaxZ) / 2f), width, length, depth,
+            WaterParts.Surface("Water Surface", WaterParts.SurfaceColour), WaterParts.Surface("Water Underside", WaterParts.UndersideColour));
         water.Tag = "Water";
-        water.Layer = Layers.Water;
-        water.AddComponent<ColliderBox>(c =>
-        {
-            c.IsTrigger = true;
-            // In the object's units: the object is scaled so the 10 m plane mesh covers the pool.
-            c.Size = new Vector3(10f, depth, 10f);
-            c.Center = new Vector3(0f, -depth / 2f, 0f);
-        });
-        var surface = new Material("Water Surface") { Color = new Color(0.2f, 0.5f, 0.75f, 0.55f), Blend = BlendMode.Transparent };
-        water.AddComponent<MeshShape>(s => s.SharedMesh = PrimitiveMeshes.Get(PrimitiveShape.Plane));
-        water.AddComponent<MeshDrawer>(d => { d.SharedMaterial = surface; d.CastsShadows = false; });
-        water.Transform.LocalScale = new Vector3(width / 10f, 1f, length / 10f);
-        var underside = new Material("Water Underside") { Color = new Color(0.35f, 0.65f, 0.8f, 0.6f), Blend = BlendMode.Transparent };
-        var reverse = Shapes.Create(PrimitiveShape.Plane, underside, ReverseWaterName, water.Transform);
-        reverse.Transform.LocalRotation = Rotations.Euler(180f, 0f, 0f);
-        if (reverse.GetComponent<MeshDrawer>() is { } d) d.CastsShadows = false;
         return water;
     }
 

@@ -104,23 +104,8 @@ public static partial class KitWorldScene
     }
 
     /// <summary>A trigger box on the water layer, <paramref name="depth"/> deep below its top at <paramref name="top"/>, with a see-through surface.</summary>
-    static SceneObject WaterSurface(SceneBuilder b, string name, Vector3 top, float width, float length, float depth, Color colour)
-    {
-        var water = b.Object(name, null, top);
-        water.Layer = Layers.Water;
-        water.AddComponent<ColliderBox>(c =>
-        {
-            c.IsTrigger = true;
-            // In the object's units: the object is scaled so the 10 m plane mesh covers the area.
-            c.Size = new Vector3(10f, depth, 10f);
-            c.Center = new Vector3(0f, -depth / 2f, 0f);
-        });
-        var surface = new Material(name + " Surface") { Color = colour, Blend = BlendMode.Transparent };
-        water.AddComponent<MeshShape>(s => s.SharedMesh = PrimitiveMeshes.Get(PrimitiveShape.Plane));
-        water.AddComponent<MeshDrawer>(d => { d.SharedMaterial = surface; d.CastsShadows = false; });
-        water.Transform.LocalScale = new Vector3(width / 10f, 1f, length / 10f);
-        return water;
-    }
+    static SceneObject WaterSurface(SceneBuilder b, string name, Vector3 top, float width, float length, float depth, Color colour) =>
+        WaterParts.Volume(b, name, top, width, length, depth, WaterParts.Surface(name + " Surface", colour));
 
     static void BuildHud(SceneBuilder b, SceneObject player)
     {
