@@ -19,11 +19,7 @@ public sealed class CourseReplayTests
         return Path.Combine(dir, relative);
     }
 
-    /// <summary>
-    /// The script, written at 60 frames a second, with every event moved to the frame at the same time at
-    /// <paramref name="hz"/>. 144 is not run: there the swimming jump-out stalls against the pool's far wall (the
-    /// capsule hangs 0.4 m under the edge until the lift ends), which is the swimming module's to mend.
-    /// </summary>
+    /// <summary>The script, written at 60 frames a second, with every event moved to the frame at the same time at <paramref name="hz"/>.</summary>
     static InputScript Retimed(int hz)
     {
         var lines = File.ReadAllLines(RepoFile(ScriptPath)).Select(line =>
@@ -40,6 +36,7 @@ public sealed class CourseReplayTests
     [Theory]
     [InlineData(60)]
     [InlineData(30)]
+    [InlineData(144)]
     public void The_script_completes_the_course_through_every_checkpoint_and_the_panel_shows_the_time_and_counters(int hz)
     {
         using var sim = Simulation.StartScene(GameContent.BuildList(), KitCourseScene.SceneName, dt: 1f / hz);
@@ -55,7 +52,12 @@ public sealed class CourseReplayTests
         var clock = EngineObject.FindFirst<CourseClock>()!;
         var panel = EngineObject.FindFirst<TrekonLevelCompleted>(true)!.endGamePanel!;
 
-        for (int f = 0; f <= script.LastFrame && !script.QuitSeen; f++) sim.Frame(script);
+        int lowest = status.health;
+        for (int f = 0; f <= script.LastFrame && !script.QuitSeen; f++)
+        {
+            sim.Frame(script);
+            lowest = Math.Min(lowest, status.health);
+        }
 
         Assert.Empty(sim.Log.Errors);
         Assert.Equal(0, deaths);
@@ -64,7 +66,7 @@ public sealed class CourseReplayTests
         var finish = Assert.Single(completions);
         Assert.InRange(finish, SixtyHertzFinish - 0.5f, SixtyHertzFinish + 0.5f);
         Assert.True(EngineObject.FindFirst<CourseSwitch>()!.Pressed, "the crate should have pressed the gate's switch");
-        Assert.True(status.health < status.maxHealth, "the jump off the tower should have hurt");
+        Assert.True(lowest <= status.maxHealth - 10, "the jump off the tower should have hurt");
 
         Assert.True(panel.ActiveSelf);
         Assert.True(clock.Finished);
