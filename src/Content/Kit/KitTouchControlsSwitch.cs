@@ -17,7 +17,16 @@ public sealed class KitTouchControlsSwitch : Behaviour
     bool touchSeen;
     bool? keyboardRunHeld;
 
-    public static bool Shown { get; private set; }
+    static bool shown;
+    // A world thrown away with the controls showing never destroys them; its flag must not reach the next world.
+    static World? shownWorld;
+
+    /// <summary>True while the controls of the current world show.</summary>
+    public static bool Shown
+    {
+        get => shown && ReferenceEquals(shownWorld, World.Current);
+        private set { shown = value; shownWorld = World.Current; }
+    }
 
     protected override void OnStart() => Apply(controls is not null && controls.ActiveSelf);
 

@@ -17,6 +17,7 @@ public sealed class SceneSignTests
     [Theory]
     [InlineData(KitPlaygroundScene.SceneName)]
     [InlineData(KitTraversalScene.SceneName)]
+    [InlineData(KitWorldScene.SceneName)]
     public void No_sign_hangs_at_head_height_where_a_player_can_walk(string scene)
     {
         var sim = Simulation.StartScene(GameContent.BuildList(), scene, dt: 1f / 60f);

@@ -37,7 +37,7 @@ public static partial class KitWorldScene
                     new Vector3(0.15f, CrateTableTop.Y - 0.2f, 0.15f), table);
         for (int i = 0; i < 3; i++)
             LooseCrate(b, $"{StackCrateName} {n++}", CrateTableTop + new Vector3(-0.9f + 0.9f * i, StackCrateSize / 2f + 0.01f, 0f), wood, dust, thud);
-        Label(b, "PUSH THE CRATES OVER", CrateStackBase + new Vector3(2.5f, 1.6f, 0f));
+        Label(b, "PUSH THE CRATES OVER", CrateStackBase + new Vector3(0f, 3.4f, 0f));
     }
 
     static void LooseCrate(SceneBuilder b, string name, Vector3 at, Material wood, SceneObject dust, AudioClip thud)

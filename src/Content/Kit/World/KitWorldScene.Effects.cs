@@ -35,7 +35,7 @@ public static partial class KitWorldScene
         Block(b, DayNightName + " Lamp", new Vector3(-6f, 1.6f, -3f), new Vector3(0.45f, 0.2f, 0.45f),
             new Material("Switch Lamp") { Color = new Color(1f, 0.85f, 0.4f), EmissionColor = new Color(1f, 0.8f, 0.3f) });
         Label(b, "N  DAY / NIGHT", new Vector3(-6f, 2.1f, -3f));
-        Label(b, "SAND  |  MUD", new Vector3(0f, 1.9f, -2f));
+        Label(b, "SAND  |  MUD", new Vector3(0f, 2.7f, -2f));
         Caustics(b);
     }
 
