@@ -55,8 +55,8 @@ public static partial class HudBuilder
 
         var notices = UiFactory.Canvas("Notice Canvas", sortOrder: 40);
         notices.Owner.AddComponent<CanvasFit>();
-        var advertNotice = Notice(notices.Transform, "Advert Notice", "No video available right now. Please try again in a moment!");
-        var shareNotice = Notice(notices.Transform, "Share Notice", "Invite copied to the clipboard. Paste it to your friends!");
+        var advertNotice = Notice(notices.Transform, "Advert Notice", "No video available right now.\nPlease try again in a moment!");
+        var shareNotice = Notice(notices.Transform, "Share Notice", "Invite copied to the clipboard.\nPaste it to your friends!");
         share.notice = shareNotice;
 
         manager.gameUI = game.Owner;
@@ -171,10 +171,10 @@ public static partial class HudBuilder
 
     static SceneObject Notice(Transform parent, string name, string text)
     {
-        var notice = Picture(name, parent, Top, new Vector2(0, -14), new Vector2(760, 76),
-            HudArt.Plate(new Vector2(760, 76), 38, new Vector4(0.16f, 0.06f, 0.2f, 0.9f), new Vector4(0.1f, 0.03f, 0.12f, 0.9f)));
-        Upright(notice.Rect, Top, new Vector2(0, -14), new Vector2(700, 76));
-        Text("Text", notice.Transform, Center, new Vector2(0, 2), new Vector2(720, 70), text, 26);
+        // Two short lines, so the notice fits an upright window as well as a wide one.
+        var notice = Picture(name, parent, Top, new Vector2(0, -14), new Vector2(560, 96),
+            HudArt.Plate(new Vector2(560, 96), 40, new Vector4(0.16f, 0.06f, 0.2f, 0.9f), new Vector4(0.1f, 0.03f, 0.12f, 0.9f)));
+        Text("Text", notice.Transform, Center, new Vector2(0, 2), new Vector2(520, 90), text, 26);
         notice.Owner.AddComponent<Toast>();
         notice.Owner.SetActive(false);
         return notice.Owner;
