@@ -7,9 +7,11 @@ using Zumbalo.Kit;
 namespace Zumbalo.Bench;
 
 /// <summary>
-/// KitArena with ten robots patrolling their rings, spotting the player standing among their rings, closing in and
-/// shooting pooled bullets at it (the player cannot die here); 0 robots is the arena's own cost. One frame of 1/60 s
-/// holding one physics step, measured after 20 s of play, when every robot is in its attack and shot loop.
+/// KitArena with ten robots patrolling their rings, spotting the player placed among their rings, closing in and
+/// shooting pooled bullets at it (the player cannot die here; the shots knock it about, so the robots that see it
+/// come and go: about five of the ten attack or shoot at any time, see <see cref="Census"/>); 0 robots is the
+/// arena's own cost. One frame of 1/60 s holding one physics step, measured after 20 s of play, by when every pooled
+/// bullet has been used.
 /// Run: dotnet run --project bench/Zumbalo.Bench -c Release -- --filter '*KitArena*'
 /// </summary>
 [MemoryDiagnoser]

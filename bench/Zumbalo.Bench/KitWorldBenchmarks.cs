@@ -10,8 +10,11 @@ namespace Zumbalo.Bench;
 /// <summary>
 /// Floating bodies, one 1/60 s frame holding one physics step: "Pool0"/"Pool20" is a bare pool with 0 or 20 crates
 /// afloat (the voxel lift and damping and the physics they cause); "KitWorld" is the whole KitWorld scene, its twenty
-/// crates afloat and the player wading the shallows with the foam following. Measured after 10 s, when the crates
-/// have settled into bobbing.
+/// crates afloat and the player wading the shallows with the foam following; "KitWorldPrints" is the whole scene with
+/// the twenty crates afloat and the player walking circles over the sand and mud paths, leaving a pooled print and
+/// dust puff at every step. Measured after 10 s (20 s for the prints, so their pools have cycled), when the crates
+/// have settled into bobbing. <see cref="Frame"/> is a 1/60 s frame holding one physics step; <see cref="PhysicsStep"/>
+/// is that step alone (the body callbacks, the lift and the simulation).
 /// Run: dotnet run --project bench/Zumbalo.Bench -c Release -- --filter '*KitWorld*'
 /// </summary>
 [MemoryDiagnoser]
@@ -20,7 +23,7 @@ public class KitWorldBenchmarks
 {
     const float Step = 1f / 60f;
 
-    [Params("Pool0", "Pool20", "KitWorld")]
+    [Params("Pool0", "Pool20", "KitWorld", "KitWorldPrints")]
     public string Case = "";
 
     World world = null!;
@@ -30,6 +33,7 @@ public class KitWorldBenchmarks
     {
         Log.ClearSinks();
         if (Case == "KitWorld") { SetUpWorld(); return; }
+        if (Case == "KitWorldPrints") { SetUpPrints(); return; }
         int crates = Case == "Pool20" ? 20 : 0;
         world = World.Reset(new BuildList(), 1);
         world.LoadNow("Pool", b =>
@@ -66,8 +70,44 @@ public class KitWorldBenchmarks
         for (int i = 0; i < 600; i++) world.RunFrame(Step);
     }
 
+    // Up and down the sand path south of the start, turning at its ends, so nearly every step prints.
+    void SetUpPrints()
+    {
+        world = World.Reset(GameContent.BuildList(), 1);
+        world.LoadNow(KitWorldScene.SceneName, KitWorldScene.Build);
+        TrekonInputManager.instance.EnableInput();
+        var player = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag)!;
+        player.Transform.Position = new Vector3(-KitWorldScene.PathWidth / 2f, 1.1f, -3f);
+        player.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
+        player.AddComponent<Pacer>(t => { t.southZ = KitWorldScene.PathMinZ + 2f; t.northZ = KitWorldScene.PathMaxZ - 2f; });
+        world.Input.PressKey(Key.W);
+        for (int i = 0; i < 1200; i++) world.RunFrame(Step);
+        var prints = EngineObject.FindFirst<TrekonFootPrintRenderer>(true)!;
+        int made = prints.PrintsMade;
+        for (int i = 0; i < 120; i++) world.RunFrame(Step);
+        if (prints.PrintsMade - made < 2) throw new InvalidOperationException($"only {prints.PrintsMade - made} prints in 2 s");
+        int afloat = EngineObject.FindAll<TrekonBuoyancy>().Count(f => f.isObjectInWater);
+        if (afloat != KitWorldScene.CrateCount) throw new InvalidOperationException($"{afloat} crates in the water");
+    }
+
+    /// <summary>Walks back and forth between two lines of constant z, turning about on reaching each.</summary>
+    public sealed class Pacer : Behaviour
+    {
+        public float southZ, northZ;
+
+        protected override void OnFrame()
+        {
+            var forward = Transform.Forward;
+            if ((forward.Z < 0f && Transform.Position.Z < southZ) || (forward.Z > 0f && Transform.Position.Z > northZ))
+                Transform.Rotate(new Vector3(0f, 180f, 0f));
+        }
+    }
+
     [Benchmark]
     public void Frame() => world.RunFrame(Step);
+
+    [Benchmark]
+    public void PhysicsStep() => world.StepPhysicsOnce();
 
     [GlobalCleanup]
     public void Cleanup() => world.ShutdownSystems();

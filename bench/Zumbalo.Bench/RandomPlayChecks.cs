@@ -6,8 +6,9 @@ using Zumbalo.Kit;
 namespace Zumbalo.Bench;
 
 /// <summary>
-/// The random-play trial's per-frame checks. The object lists are gathered again every second (objects come and go);
-/// the floor is the lowest bottom of the scene's solid, unmoving colliders, taken when the scene loads.
+/// The random-play trial's per-frame checks. The object lists are gathered again every frame, so a shot or a splash
+/// that lives a few frames is checked too; the floor is the lowest bottom of the scene's solid, unmoving colliders,
+/// taken when the scene loads.
 /// </summary>
 sealed class FrameChecker
 {
@@ -19,9 +20,14 @@ sealed class FrameChecker
     readonly List<CapsuleController> capsuleScratch = [];
     readonly List<EscapeKeyDetector> pauseScratch = [];
     SceneObject? player;
-    float floor;
-    bool below;
+    KitFallCatcher? catcher;
+    float floor, belowFor;
+    bool reported;
+    int catches;
     Vector3? last;
+
+    /// <summary>Times the player fell out of the level and was put back.</summary>
+    public int CaughtFalls { get; private set; }
 
     /// <summary>Metres the player moved, so a run that went nowhere shows.</summary>
     public double Travelled { get; private set; }
@@ -45,7 +51,15 @@ sealed class FrameChecker
             if (pauseScratch.Count > 0) Pause = pauseScratch[0];
         }
         player = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag);
-        if (newScene) { floor = LowestSolid(world); below = false; last = null; }
+        if (newScene)
+        {
+            floor = LowestSolid(world);
+            belowFor = 0f;
+            reported = false;
+            last = null;
+            catcher = player?.GetComponent<KitFallCatcher>();
+            catches = 0;
+        }
     }
 
     float LowestSolid(World world)
@@ -65,9 +79,18 @@ sealed class FrameChecker
     public string? Check(World world)
     {
         foreach (var t in transforms)
-            if (EngineObject.IsAlive(t.Owner) && !Finite(t.Position)) return $"'{t.Owner.Name}' at {t.Position}";
+        {
+            if (!EngineObject.IsAlive(t.Owner)) continue;
+            if (!Finite(t.Position)) return $"'{t.Owner.Name}' at {t.Position}";
+            var r = t.Rotation;
+            if (!float.IsFinite(r.X + r.Y + r.Z + r.W)) return $"'{t.Owner.Name}' turned {r}";
+        }
         foreach (var b in bodies)
-            if (EngineObject.IsAlive(b) && !Finite(b.Velocity)) return $"body of '{b.Owner.Name}' moves at {b.Velocity}";
+        {
+            if (!EngineObject.IsAlive(b)) continue;
+            if (!Finite(b.Velocity)) return $"body of '{b.Owner.Name}' moves at {b.Velocity}";
+            if (!Finite(b.AngularVelocity)) return $"body of '{b.Owner.Name}' spins at {b.AngularVelocity}";
+        }
         foreach (var c in capsules)
             if (EngineObject.IsAlive(c) && !Finite(c.Velocity)) return $"capsule of '{c.Owner.Name}' moves at {c.Velocity}";
         if (player is not null && EngineObject.IsAlive(player) && float.IsFinite(floor))
@@ -76,13 +99,34 @@ sealed class FrameChecker
             // A jump of more than 5 m in a frame is a teleport or a respawn, not a walk.
             if (last is { } was && Vector3.Distance(was, at) < 5f) Travelled += Vector3.Distance(was, at);
             last = at;
+            if (catcher is not null && catcher.Catches > catches) { CaughtFalls += catcher.Catches - catches; catches = catcher.Catches; }
             float y = at.Y - TrekonPlayerRig.Height / 2f;
-            bool now = y < floor - RandomPlayTrial.FloorMargin;
-            bool fresh = now && !below;
-            below = now;
-            if (fresh) return $"the player's feet at y {y:0.00}, under the lowest solid at {floor:0.00} (at {player.Transform.Position})";
+            if (y >= floor - RandomPlayTrial.FloorMargin) { belowFor = 0f; reported = false; }
+            else if ((belowFor += world.Clock.Delta) > RandomPlayTrial.LongestFall && !reported)
+            {
+                reported = true;
+                return $"the player's feet stay under the lowest solid at {floor:0.00} ({belowFor:0.0} s, now at y {y:0.00}, at {at})";
+            }
         }
         return null;
+    }
+
+    /// <summary>The player's position and capsule velocity, for following a fault frame by frame.</summary>
+    public string Describe()
+    {
+        if (player is null || !EngineObject.IsAlive(player)) return "no player";
+        var capsule = player.GetComponent<CapsuleController>();
+        var at = player.Transform.Position;
+        var near = new AxisBox(at - new Vector3(0.6f, TrekonPlayerRig.Height / 2f + 0.2f, 0.6f), at + new Vector3(0.6f, TrekonPlayerRig.Height / 2f + 0.2f, 0.6f));
+        var touching = new List<string>();
+        foreach (var o in World.Current.EnumerateObjects(includeInactive: false))
+        {
+            if (o == player) continue;
+            o.GetComponents(colliders);
+            foreach (var c in colliders)
+                if (c.Bounds.Intersects(near)) touching.Add((c.IsTrigger ? "~" : "") + o.Name);
+        }
+        return $"at {at} moving {capsule?.Velocity} grounded {capsule?.IsGrounded} by {string.Join(", ", touching.Distinct())}";
     }
 
     static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

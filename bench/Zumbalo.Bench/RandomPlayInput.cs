@@ -4,23 +4,27 @@ using Zumbalo.Engine;
 namespace Zumbalo.Bench;
 
 /// <summary>
-/// Random play from a seed: keys held for a random while (every kit binding, gamepad buttons too), mouse deltas,
-/// scroll, gamepad sticks and triggers, pointer clicks and up to two touches wandering over the screen.
-/// The same seed gives the same input, so a fault found is repeated with the seed and frame it names.
+/// Random play from a seed: keys held for a random while (every key of the default bindings, gamepad buttons too, and
+/// the raw keys the kit reads), mouse deltas and buttons, scroll, gamepad sticks and triggers, pointer clicks and up
+/// to two touches that start mostly where the touch controls sit (the stick bottom left, the buttons and the look
+/// pad on the right) and wander. The same seed gives the same input, so a fault is repeated with the seed and frame
+/// it names.
 /// </summary>
 sealed class RandomPlayInput(int seed, int width, int height) : IInputSource
 {
-    /// <summary>Keys the kit reads, through its input manager, its HUD and its scenes.</summary>
-    static readonly Key[] Keys =
+    /// <summary>Keys read directly rather than through a binding: the function keys, the kit's toggles, menu keys.</summary>
+    static readonly Key[] RawKeys =
     [
-        Key.W, Key.A, Key.S, Key.D, Key.Space, Key.LeftShift, Key.C, Key.Z, Key.E, Key.F, Key.G, Key.M, Key.Q, Key.R,
-        Key.X, Key.T, Key.Tab, Key.Enter, Key.UpArrow, Key.DownArrow, Key.LeftArrow, Key.RightArrow, Key.LeftControl,
-        Key.F1, Key.F2, Key.F3, Key.F4, Key.F5, Key.F6, Key.F7, Key.F8, Key.F9, Key.F10, Key.F11,
-        Key.Mouse1, Key.GamepadSouth, Key.GamepadEast, Key.GamepadWest, Key.GamepadNorth, Key.GamepadLeftShoulder,
-        Key.GamepadRightShoulder, Key.GamepadLeftTrigger, Key.GamepadRightTrigger, Key.GamepadSelect, Key.GamepadStart,
-        Key.GamepadLeftStick, Key.GamepadRightStick, Key.GamepadDpadUp, Key.GamepadDpadDown, Key.GamepadDpadLeft,
-        Key.GamepadDpadRight,
+        Key.F1, Key.F2, Key.F3, Key.F4, Key.F5, Key.F6, Key.F7, Key.F8, Key.F9, Key.F10, Key.F11, Key.F12,
+        Key.M, Key.G, Key.T, Key.Q, Key.X, Key.Tab, Key.Enter, Key.Backquote, Key.Backspace,
     ];
+
+    /// <summary>Every key of the default bindings (the pointer drives the left button) and the raw keys.</summary>
+    static readonly Key[] Keys = [.. InputAxes.CreateDefaults()
+        .SelectMany(b => b.Positive.Concat(b.Negative))
+        .Where(k => k != Key.Mouse0)
+        .Concat(RawKeys)
+        .Distinct()];
 
     /// <summary>Movement keys are held far more often than the rest, so the player goes somewhere.</summary>
     static readonly Key[] Moves = [Key.W, Key.W, Key.W, Key.A, Key.D, Key.S, Key.LeftShift, Key.Space];
@@ -29,6 +33,7 @@ sealed class RandomPlayInput(int seed, int width, int height) : IInputSource
     readonly int[] releaseAt = new int[(int)Key.Count];
     readonly Vector2 screen = new(width, height);
     Vector2 look, stick, rightStick;
+    float leftTrigger, rightTrigger;
     int pointerUpAt = -1, escapes;
     readonly Vector2?[] touches = new Vector2?[2];
     readonly int[] touchEndAt = new int[2];
@@ -53,18 +58,22 @@ sealed class RandomPlayInput(int seed, int width, int height) : IInputSource
 
         if (Chance(0.01)) stick = Chance(0.3) ? Vector2.Zero : new Vector2(Signed(1f), Signed(1f));
         if (Chance(0.01)) rightStick = Chance(0.5) ? Vector2.Zero : new Vector2(Signed(1f), Signed(1f));
+        if (Chance(0.01)) leftTrigger = Chance(0.6) ? 0f : (float)random.NextDouble();
+        if (Chance(0.01)) rightTrigger = Chance(0.6) ? 0f : (float)random.NextDouble();
         input.SetGamepadAxis(GamepadAxis.LeftX, stick.X);
         input.SetGamepadAxis(GamepadAxis.LeftY, stick.Y);
         input.SetGamepadAxis(GamepadAxis.RightX, rightStick.X);
         input.SetGamepadAxis(GamepadAxis.RightY, rightStick.Y);
-        input.SetGamepadAxis(GamepadAxis.LeftTrigger, Chance(0.5) ? 0f : (float)random.NextDouble());
+        input.SetGamepadAxis(GamepadAxis.LeftTrigger, leftTrigger);
+        input.SetGamepadAxis(GamepadAxis.RightTrigger, rightTrigger);
 
-        // Clicks anywhere: menus, HUD buttons, the pause popup.
+        // Clicks anywhere: menus, HUD buttons, the pause popup; now and then a press and drag (sliders, the touch stick).
         if (pointerUpAt < 0 && Chance(0.01)) { input.PointerDown(Anywhere()); pointerUpAt = frame + random.Next(1, 40); }
         else if (pointerUpAt >= 0 && frame >= pointerUpAt) { input.PointerUp(); pointerUpAt = -1; }
-        else if (pointerUpAt < 0 && Chance(0.05)) input.MovePointer(Anywhere());
+        else if (pointerUpAt >= 0) input.MovePointer(Vector2.Clamp(input.PointerPosition + new Vector2(Signed(10f), Signed(10f)), Vector2.Zero, screen));
+        else if (Chance(0.05)) input.MovePointer(Anywhere());
 
-        // Touches (ids 1 and 2; 0 is the pointer's) that start, drag across the screen and end: joysticks and buttons.
+        // Touches (ids 1 and 2; 0 is the pointer's) that start, drag across the screen and end.
         for (int i = 0; i < touches.Length; i++)
         {
             int id = i + 1;
@@ -77,7 +86,7 @@ sealed class RandomPlayInput(int seed, int width, int height) : IInputSource
             }
             else if (Chance(0.005))
             {
-                var start = Anywhere();
+                var start = TouchStart();
                 input.BeginTouch(id, start);
                 touches[i] = start;
                 touchEndAt[i] = frame + random.Next(5, 300);
@@ -91,7 +100,16 @@ sealed class RandomPlayInput(int seed, int width, int height) : IInputSource
         releaseAt[(int)key] = Math.Max(releaseAt[(int)key], frame + random.Next(min, max));
     }
 
+    // The touch controls sit in the lower corners: the stick on the left, the buttons and the look pad on the right.
+    Vector2 TouchStart() => random.Next(5) switch
+    {
+        0 or 1 => new Vector2(Fraction(0f, 0.3f) * screen.X, Fraction(0.5f, 1f) * screen.Y),
+        2 or 3 => new Vector2(Fraction(0.6f, 1f) * screen.X, Fraction(0.3f, 1f) * screen.Y),
+        _ => Anywhere(),
+    };
+
     bool Chance(double p) => random.NextDouble() < p;
     float Signed(float size) => ((float)random.NextDouble() * 2f - 1f) * size;
+    float Fraction(float from, float to) => from + (float)random.NextDouble() * (to - from);
     Vector2 Anywhere() => new((float)random.NextDouble() * screen.X, (float)random.NextDouble() * screen.Y);
 }

@@ -6,7 +6,7 @@ namespace Zumbalo.Content.Kit;
 
 /// <summary>
 /// The kit's front door: "KitMenu" is a splash card that opens "KitMainMenu" after a moment; the main menu loads
-/// the kit's scenes and holds the settings screen (look speed, master volume and, under advanced options, the
+/// the kit's scenes (the course first) and holds the settings screen (look speed, master volume and, under advanced options, the
 /// effects and music volumes). Settings are stored at once and applied again after every scene load.
 /// </summary>
 public static partial class KitMenuScene
@@ -51,18 +51,19 @@ public static partial class KitMenuScene
         // Two panels side by side: fit the width, so a narrow or square window still shows both.
         canvas.MatchWidthOrHeight = 0f;
         var menu = UiFactory.Image("Menu", canvas.Transform, new Vector2(-330f, 0f), new Vector2(420f, 480f), UiFactory.PanelColor);
-        UiFactory.Label("Title", menu.Transform, new Vector2(0f, 185f), new Vector2(380f, 60f), "TREKON KIT", 44f, color: UiFactory.AccentColor);
+        UiFactory.Label("Title", menu.Transform, new Vector2(0f, 190f), new Vector2(380f, 60f), "TREKON KIT", 44f, color: UiFactory.AccentColor);
         var loader = menu.Owner.AddComponent<MenuLoadLevel>();
-        SceneButton(menu.Transform, loader, "Playground", KitPlaygroundScene.SceneName, 80f);
-        SceneButton(menu.Transform, loader, "Input lab", "KitLab", 0f);
+        SceneButton(menu.Transform, loader, "Course", KitCourseScene.SceneName, 110f);
+        SceneButton(menu.Transform, loader, "Playground", KitPlaygroundScene.SceneName, 40f);
+        SceneButton(menu.Transform, loader, "Input lab", "KitLab", -30f);
         var settings = Settings(canvas.Transform);
-        var settingsButton = UiFactory.Button("Settings Button", menu.Transform, new Vector2(0f, -80f), new Vector2(320f, 64f), "Settings");
+        var settingsButton = UiFactory.Button("Settings Button", menu.Transform, new Vector2(0f, -100f), new Vector2(320f, 60f), "Settings");
         settingsButton.OnClick.AddListener(() => settings.SetActive(!settings.ActiveSelf));
-        UiFactory.Button("Quit Button", menu.Transform, new Vector2(0f, -160f), new Vector2(320f, 64f), "Quit").OnClick.AddListener(Device.Quit);
+        UiFactory.Button("Quit Button", menu.Transform, new Vector2(0f, -170f), new Vector2(320f, 60f), "Quit").OnClick.AddListener(Device.Quit);
     }
 
     static void SceneButton(Transform menu, MenuLoadLevel loader, string caption, string scene, float y) =>
-        UiFactory.Button(caption + " Button", menu, new Vector2(0f, y), new Vector2(320f, 64f), caption).OnClick.AddListener(() => loader.LoadLevel(scene));
+        UiFactory.Button(caption + " Button", menu, new Vector2(0f, y), new Vector2(320f, 60f), caption).OnClick.AddListener(() => loader.LoadLevel(scene));
 
     /// <summary>The settings screen; the menu and the pause popup both show it.</summary>
     internal static SceneObject Settings(Transform canvas)

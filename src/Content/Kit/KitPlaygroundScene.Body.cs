@@ -9,9 +9,9 @@ namespace Zumbalo.Content.Kit;
 public static partial class KitPlaygroundScene
 {
     /// <summary>Crouched the capsule is 1.3 m tall, prone 1 m (a ball as wide as the player).</summary>
-    public const float CrouchHeight = 1.3f, ProneHeight = 1f;
+    public const float CrouchHeight = BodyParts.CrouchHeight, ProneHeight = BodyParts.ProneHeight;
     /// <summary>Clear height under each slab: a crouch fits the tunnel, only prone fits the crawl space.</summary>
-    public const float TunnelClearance = 1.55f, CrawlClearance = 1.15f;
+    public const float TunnelClearance = BodyParts.TunnelClearance, CrawlClearance = BodyParts.CrawlClearance;
     public const float PassageLength = 8f, PassageWidth = 2.4f;
     /// <summary>The south (entrance) middle of each passage, at floor level.</summary>
     public static readonly Vector3 TunnelEntrance = new(19f, 0f, -2f), CrawlEntrance = new(23f, 0f, -2f);
@@ -41,15 +41,8 @@ public static partial class KitPlaygroundScene
     }
 
     /// <summary>Two side walls and a roof slab running north from <paramref name="entrance"/>.</summary>
-    static void Passage(SceneBuilder b, string name, Vector3 entrance, float clearance, Material look)
-    {
-        const float wall = 0.3f, roof = 0.3f;
-        var middle = entrance + new Vector3(0f, 0f, PassageLength / 2f);
-        float side = PassageWidth / 2f + wall / 2f;
-        Block(b, name + " West", middle + new Vector3(-side, clearance / 2f, 0f), new Vector3(wall, clearance, PassageLength), look);
-        Block(b, name + " East", middle + new Vector3(side, clearance / 2f, 0f), new Vector3(wall, clearance, PassageLength), look);
-        Block(b, name + " Roof", middle + new Vector3(0f, clearance + roof / 2f, 0f), new Vector3(PassageWidth + 2f * wall, roof, PassageLength), look);
-    }
+    static void Passage(SceneBuilder b, string name, Vector3 entrance, float clearance, Material look) =>
+        BodyParts.Passage(b, name, entrance + new Vector3(0f, 0f, PassageLength / 2f), clearance, PassageLength, PassageWidth, look);
 
     /// <summary>Flights of stairs, each ending on a landing at the next drop's height; the south side drops to the yard.</summary>
     static void BuildDrops(SceneBuilder b)
@@ -94,15 +87,5 @@ public static partial class KitPlaygroundScene
     }
 
     /// <summary>The playground's body: a crouch taller than prone, and landings told apart by the drop they follow.</summary>
-    static void TuneBody(SceneObject player)
-    {
-        var core = player.GetComponent<TrekonCore>()!;
-        core.crouch.height = CrouchHeight;
-        core.prone.height = ProneHeight;
-        // A hop off the 2 m drop falls about 0.5 s (a normal landing), the 5 m one 0.75 s (a high landing, no
-        // harm) and the 10 m one a second, which hurts about 10 points.
-        core.fall.fallMinimunTime = 0.6f;
-        const float slope = 1f / 0.11f;
-        core.fall.timeDamagePercent = new Curve(new CurveKey(0f, 0f), new CurveKey(0.09f, 0f, 0f, slope), new CurveKey(0.2f, 1f, slope, slope));
-    }
+    static void TuneBody(SceneObject player) => BodyParts.TuneBody(player);
 }

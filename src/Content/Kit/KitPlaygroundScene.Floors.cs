@@ -85,9 +85,5 @@ public static partial class KitPlaygroundScene
     }
 
     /// <summary>Words floating at a point, turned towards the camera; put above head height, they never block the view.</summary>
-    static void Sign(SceneBuilder b, string text, Vector3 at, float size = 0.45f)
-    {
-        var s = b.Object("Sign " + text, null, at);
-        s.AddComponent<TextLabel3D>(l => { l.Text = text; l.CharacterSize = size; l.Color = new Color(0.1f, 0.1f, 0.12f); l.FaceCamera = true; });
-    }
+    static void Sign(SceneBuilder b, string text, Vector3 at, float size = 0.45f) => KitSigns.Sign(b, text, at, size);
 }

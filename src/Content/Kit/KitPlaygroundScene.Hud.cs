@@ -20,9 +20,7 @@ public static partial class KitPlaygroundScene
         KitHud.Crosshair(player);
         KitHud.Compasses(b);
         KitHud.Widgets(player);
-        var touch = KitTouchControls.Build();
-        touch.Owner.SetActive(false);
-        b.Object("Touch Controls Switch").AddComponent<KitTouchControlsSwitch>(s => s.controls = touch.Owner);
+        KitTouchControls.BuildHidden(b);
         KitPauseMenu.Build(b, KitMenuScene.MainMenuName);
         KitPauseMenu.WorldButton(b, WorldButtonAt).Transform.Rotation = Rotations.Euler(0f, WorldButtonYaw, 0f);
     }

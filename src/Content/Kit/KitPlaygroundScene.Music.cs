@@ -9,11 +9,5 @@ public static partial class KitPlaygroundScene
     public const float MusicDelay = 1f;
 
     // Background music that follows the kit's music volume and its sound switch.
-    static void AddMusic(SceneBuilder b) =>
-        b.Object("Music").AddComponent<TrekonPlayMusic>(m =>
-        {
-            m.musicClip = TrekonKitSounds.Get(KitSound.Music);
-            m.updateVolume = true;
-            m.waitTime = MusicDelay;
-        });
+    static void AddMusic(SceneBuilder b) => KitSceneSetup.Music(b, MusicDelay);
 }

@@ -80,13 +80,7 @@ public static partial class KitPlaygroundScene
         Ramp(b, "Gentle Ramp", GentleRampFoot, GentleRampAngle, 10f, Plain("Gentle", new Color(0.45f, 0.75f, 0.45f)));
         Ramp(b, "Steep Ramp", SteepRampFoot, SteepRampAngle, 7f, Plain("Steep", new Color(0.85f, 0.4f, 0.35f)));
 
-        var step = Plain("Stairs", new Color(0.55f, 0.6f, 0.8f));
-        for (int i = 0; i < StepCount; i++)
-        {
-            float top = (i + 1) * StepHeight;
-            var s = Block(b, $"Step {i}", StairsFoot + new Vector3(0f, top / 2f, (i + 0.5f) * StepDepth), new Vector3(3f, top, StepDepth), step);
-            s.Tag = "Stairs";
-        }
+        BodyParts.Stairs(b, "Step", StairsFoot, StepCount, StepHeight, StepDepth, 3f, Plain("Stairs", new Color(0.55f, 0.6f, 0.8f)));
         float deckTop = StepCount * StepHeight;
         Block(b, "Deck", StairsFoot + new Vector3(0f, deckTop / 2f, StepCount * StepDepth + 2f), new Vector3(3f, deckTop, 4f), Plain("Deck", new Color(0.7f, 0.6f, 0.45f)));
 
@@ -127,13 +121,6 @@ public static partial class KitPlaygroundScene
     }
 
     /// <summary>A plank rising along +Z from <paramref name="foot"/> at <paramref name="angle"/> degrees.</summary>
-    static void Ramp(SceneBuilder b, string name, Vector3 foot, float angle, float length, Material material)
-    {
-        const float thickness = 0.3f;
-        float a = angle * MathF.PI / 180f;
-        // The top face's low edge sits at the floor so the foot of the ramp is no step.
-        float centreY = length / 2f * MathF.Sin(a) - thickness / 2f * MathF.Cos(a);
-        float centreZ = length / 2f * MathF.Cos(a) + thickness / 2f * MathF.Sin(a);
-        Block(b, name, foot + new Vector3(0f, centreY, centreZ), new Vector3(3f, thickness, length), material, Rotations.Euler(-angle, 0f, 0f));
-    }
+    static void Ramp(SceneBuilder b, string name, Vector3 foot, float angle, float length, Material material) =>
+        BodyParts.Ramp(b, name, foot, angle, length, 3f, material);
 }

@@ -31,4 +31,13 @@ public static class KitSceneSetup
         b.Object("TrekonEventManagerv2").AddComponent<TrekonEventManagerv2>();
         b.Object("TrekonPause").AddComponent<TrekonPause>();
     }
+
+    /// <summary>Background music that follows the kit's music volume and its sound switch, after <paramref name="delay"/> seconds of quiet.</summary>
+    public static TrekonPlayMusic Music(SceneBuilder b, float delay) =>
+        b.Object("Music").AddComponent<TrekonPlayMusic>(m =>
+        {
+            m.musicClip = TrekonKitSounds.Get(KitSound.Music);
+            m.updateVolume = true;
+            m.waitTime = delay;
+        });
 }

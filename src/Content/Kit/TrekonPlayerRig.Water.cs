@@ -37,6 +37,15 @@ public static partial class TrekonPlayerRig
         lens.AddComponent<MeshShape>(s => s.SharedMesh = PrimitiveMeshes.Get(PrimitiveShape.Quad));
         lens.AddComponent<MeshDrawer>(d => { d.SharedMaterial = drops; d.CastsShadows = false; d.ReceivesShadows = false; d.Enabled = false; });
         lens.AddComponent<TrekonAnimatedRenderer>();
+        // Dirt on the lens is a scene's choice (KitWorld shows it): off here, in the lens and in the status record
+        // that hands its switch to the lens.
+        if (lens.GetComponent<TrekonDirtyLensEffect>() is { } effect)
+        {
+            effect.WaterDropsMaterial = drops;
+            effect.DirtyMaterial = new Material("Lens Dirt") { MainTexture = DirtTexture, Blend = BlendMode.Transparent, Unlit = true, DoubleSided = true };
+            effect.isDirtyLens = false;
+        }
+        if (player.GetComponent<TrekonStatus>() is { } status) status.isDirtyLens = false;
         // Just wider than the view at that distance (60° high, up to 2.4:1 wide), so the drops keep their size.
         lens.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
     }
@@ -46,6 +55,35 @@ public static partial class TrekonPlayerRig
 
     // Water drops of many sizes, clear in the middle with a bright rim, on a see-through sheet (under a millisecond).
     static Texture DropsTexture => PaintDrops(256, 110);
+
+    // Faint smudges, most of them towards the edges where a thumb would leave them.
+    static Texture DirtTexture => PaintDirt(128, 26);
+
+    static Texture PaintDirt(int size, int count)
+    {
+        var t = new Texture(size, size, "Lens Dirt");
+        var clear = new Color(1f, 1f, 1f, 0f);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++) t.SetPixel(x, y, clear);
+        var random = new Random(23);
+        for (int i = 0; i < count; i++)
+        {
+            // Pushed outwards: the middle of the view stays clean.
+            float a = (float)random.NextDouble() * MathF.Tau, d = 0.3f + 0.2f * (float)random.NextDouble();
+            float cx = size * (0.5f + d * MathF.Cos(a)), cy = size * (0.5f + d * MathF.Sin(a));
+            float r = 4f + (float)random.NextDouble() * 10f;
+            for (int y = (int)MathF.Max(0, cy - r); y < MathF.Min(size, cy + r + 1); y++)
+                for (int x = (int)MathF.Max(0, cx - r); x < MathF.Min(size, cx + r + 1); x++)
+                {
+                    float q = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r;
+                    if (q > 1f) continue;
+                    float alpha = MathF.Max(t.GetPixel(x, y).A, 0.13f * (1f - q * q));
+                    t.SetPixel(x, y, new Color(0.45f, 0.4f, 0.33f, alpha));
+                }
+        }
+        t.Apply();
+        return t;
+    }
 
     static Texture PaintDrops(int size, int count)
     {

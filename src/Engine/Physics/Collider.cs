@@ -47,6 +47,11 @@ public abstract class Collider : Behaviour
     internal Jitter2.Dynamics.RigidBody? ownBody;
     internal PhysicsBody? attachedBody;
     internal List<RigidBodyShape> shapes = new(1);
+    // The shapes last taken off the simulation, with the placement and size version they were made for: a collider put
+    // back unchanged (a pooled object switched on again, a body rebuilt in place) takes them up instead of making new ones.
+    List<RigidBodyShape> spareShapes = new(1);
+    ShapePlacement shapesPlacement, sparePlacement;
+    int sizeVersion, shapesSizeVersion = -1, spareSizeVersion = -1;
     internal int syncedVersion = -1;
     internal Vector3 syncedScale;
     internal bool contactListener;
@@ -70,6 +75,9 @@ public abstract class Collider : Behaviour
         listenerBodyOwner = null;
         // The copy must not share the original's engine shapes.
         shapes = new List<RigidBodyShape>(1);
+        spareShapes = new List<RigidBodyShape>(1);
+        weighShapes = null;
+        shapesSizeVersion = spareSizeVersion = weighSizeVersion = -1;
     }
 
     /// <summary>Makes this collider's shapes at <paramref name="place"/> (already moved by <see cref="Center"/>).</summary>
@@ -78,8 +86,67 @@ public abstract class Collider : Behaviour
     /// <summary>False when the current sizes cannot make a shape (the collider then takes no part).</summary>
     internal virtual bool HasValidShape => true;
 
+    /// <summary>
+    /// Whether shapes made at <paramref name="made"/> are the ones <see cref="CreateShapes"/> would make at
+    /// <paramref name="now"/>, sizes unchanged. Only colliders whose shapes follow from their own fields say so.
+    /// </summary>
+    internal virtual bool SameShapes(in ShapePlacement made, in ShapePlacement now) => false;
+
     /// <summary>Re-creates the shapes after a size change.</summary>
-    protected void Rebuild() => system?.Rebuild(this);
+    protected void Rebuild()
+    {
+        sizeVersion++;
+        system?.Rebuild(this);
+    }
+
+    /// <summary>Fills <see cref="shapes"/> for <paramref name="place"/>: the spare shapes when they fit, else new ones.</summary>
+    internal void MakeShapes(in ShapePlacement place)
+    {
+        shapes.Clear();
+        if (!HasValidShape) return;
+        if (SpareFits(place))
+        {
+            (shapes, spareShapes) = (spareShapes, shapes);
+            spareSizeVersion = -1;
+        }
+        else CreateShapes(shapes, place);
+        shapesPlacement = place;
+        shapesSizeVersion = sizeVersion;
+    }
+
+    bool SpareFits(in ShapePlacement place)
+    {
+        if (spareShapes.Count == 0 || spareSizeVersion != sizeVersion || !SameShapes(sparePlacement, place)) return false;
+        foreach (var s in spareShapes) if (s.RigidBody is not null) return false;
+        return true;
+    }
+
+    // Shapes made only to weigh the collider (a body's centre of mass), never added to the simulation.
+    List<RigidBodyShape>? weighShapes;
+    ShapePlacement weighPlacement;
+    int weighSizeVersion = -1;
+
+    /// <summary>Shapes at <paramref name="place"/> to weigh, not to add: the last ones when they are the same.</summary>
+    internal List<RigidBodyShape> ShapesToWeigh(in ShapePlacement place)
+    {
+        weighShapes ??= new List<RigidBodyShape>(1);
+        if (weighShapes.Count > 0 && weighSizeVersion == sizeVersion && SameShapes(weighPlacement, place)) return weighShapes;
+        weighShapes.Clear();
+        CreateShapes(weighShapes, place);
+        weighPlacement = place;
+        weighSizeVersion = sizeVersion;
+        return weighShapes;
+    }
+
+    /// <summary>Keeps the shapes just taken off the simulation as the spare ones; <see cref="shapes"/> is left empty.</summary>
+    internal void SpareShapes()
+    {
+        if (shapes.Count == 0) return;
+        (shapes, spareShapes) = (spareShapes, shapes);
+        shapes.Clear();
+        sparePlacement = shapesPlacement;
+        spareSizeVersion = shapesSizeVersion;
+    }
 
     void Reregister()
     {

@@ -41,6 +41,11 @@ internal readonly record struct ShapePlacement(Vector3 Offset, Quaternion Rotati
 {
     public bool IsIdentity => Offset.LengthSquared() < 1e-12f && MathF.Abs(Rotation.W) > 0.999999f;
 
+    /// <summary>Whether a sphere or box made at <paramref name="a"/> is the one made at <paramref name="b"/>: the same
+    /// scale, and the same placement or both the identity (such shapes are then made without a placement).</summary>
+    public static bool SamePrimitive(in ShapePlacement a, in ShapePlacement b) =>
+        a.Scale == b.Scale && (a == b || a.IsIdentity && b.IsIdentity);
+
     /// <summary>Puts a plain shape at this placement, owned by <paramref name="owner"/>.</summary>
     public RigidBodyShape Place(Collider owner, RigidBodyShape inner) =>
         new OwnedPlaced(owner, inner, Offset.ToJ(), JMatrix.CreateFromQuaternion(Rotation.ToJ()));

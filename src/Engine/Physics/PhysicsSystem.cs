@@ -21,7 +21,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     readonly List<Collider> triggers = new(16);
     readonly IndexedRegistry<Collider> all = new(static c => ref c.registryIndex, 128);
     readonly List<Collider> scratchColliders = new(16);
-    readonly List<RigidBodyShape> scratchShapes = new(8);
+    readonly List<Collider> orphanScratch = new(4);
     readonly Dictionary<ulong, RigidBodyShape> shapesById = new(256);
     int seenChangeCount = -1;
     readonly Action<Arbiter> beginCollide;
@@ -68,6 +68,14 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void Register(Collider c)
     {
         if (c.system is not null) return;
+        // A body coming live in the same switch-on as this collider (it sits later on the object) comes live first,
+        // so the collider is not made static for a moment only to be taken up by it.
+        if (c is not CapsuleController && FindBody(c) is { IsLive: false, engineLive: false, IsDestroyed: false } waiting
+            && waiting.OwnerOrNull is { ActiveInHierarchy: true })
+        {
+            waiting.engineLive = true;
+            Register(waiting);
+        }
         c.system = this;
         all.Add(c);
         bounceScanNeeded = true;
@@ -93,6 +101,8 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         if (c.system != this) return;
         EndPairsOf(c);
+        // The last query's caster stays in the filter state; a removed one would keep its scene reachable.
+        if (ReferenceEquals(queryExclude, c)) queryExclude = null;
         all.Remove(c);
         bounceScanNeeded = true;
         triggers.Remove(c);
@@ -115,7 +125,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             c.attachedBody = null;
             if (body.IsLive) RebuildBody(body);
         }
-        c.shapes.Clear();
+        c.SpareShapes();
         c.system = null;
     }
 
@@ -123,13 +133,15 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         if (b.system is not null) return;
         b.system = this;
-        var jb = world.CreateRigidBody();
+        var jb = TakeParked(b);
+        bool reused = jb is not null;
+        jb ??= world.CreateRigidBody();
         jb.Tag = b;
         jb.MotionType = b.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         jb.AffectedByGravity = b.UseGravity;
         jb.AllowedMotion = PhysicsBody.ToMotionAxes(b.Locks);
         // Every contact pair has a dynamic body on one side, so listening on bodies reaches every pair.
-        jb.BeginCollide += beginCollide;
+        if (!reused) jb.BeginCollide += beginCollide;
         b.jbody = jb;
         ApplyDamping(b);
 
@@ -146,7 +158,7 @@ public sealed partial class PhysicsSystem : EngineSystem
                 c.ownBody = null;
                 statics.Remove(c);
             }
-            c.shapes.Clear();
+            c.SpareShapes();
             c.attachedBody = b;
             b.colliders.Add(c);
         }
@@ -154,6 +166,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         RebuildBody(b);
         var (v, w) = b.KeptVelocities;
         if (!b.IsKinematic) { jb.Velocity = v.ToJ(); jb.AngularVelocity = w.ToJ(); }
+        // A parked body sleeps; a new one starts awake. Woken from a settled sleep it moves from the next step as a new one would.
+        if (reused) jb.SetActivationState(true);
         b.prevPosition = b.currPosition = b.Transform.Position;
         b.prevRotation = b.currRotation = b.Transform.Rotation;
         bodies.Add(b);
@@ -170,20 +184,55 @@ public sealed partial class PhysicsSystem : EngineSystem
         {
             EndPairsOf(c);
             ForgetShapes(c);
-            c.shapes.Clear();
+            c.SpareShapes();
             c.attachedBody = null;
         }
-        var orphans = b.colliders;
-        b.colliders = new List<Collider>(2);
-        world.Remove(jb);
+        var orphans = orphanScratch;
+        orphans.AddRange(b.colliders);
+        b.colliders.Clear();
+        Park(b, jb);
         b.jbody = null;
         RefreshSmoothing(b);
         b.system = null;
         bodies.Remove(b);
         b.Velocity = v;
         b.AngularVelocity = w;
-        // Colliders still live without their body become static where they stand.
-        foreach (var c in orphans) if (c.system == this) CreateStatic(c);
+        // Colliders still live without their body become static where they stand; those going down with it (the
+        // object switched off or destroyed) are about to leave too.
+        foreach (var c in orphans)
+            if (c.system == this && c.OwnerOrNull is { ActiveInHierarchy: true } && c.Enabled) CreateStatic(c);
+        orphans.Clear();
+    }
+
+    // A body switched off keeps its library body, shapeless and asleep, so switching it on again (a pooled object)
+    // makes nothing new. Its shapes are gone and with them its contacts, so it is alone in its island and sleeping it
+    // stops nothing else; put to sleep at once, it leaves no sleep pending that a later wake-up could lose.
+    void Park(PhysicsBody b, RigidBody jb)
+    {
+        if (jb.Shapes.Count == 0 && jb.Island.Bodies.Count == 1)
+        {
+            world.ForceSleepIsland(jb.Island);
+            b.parkedBody = jb;
+            b.parkedIn = this;
+        }
+        else world.Remove(jb);
+    }
+
+    RigidBody? TakeParked(PhysicsBody b)
+    {
+        var jb = ReferenceEquals(b.parkedIn, this) ? b.parkedBody : null;
+        b.parkedBody = null;
+        b.parkedIn = null;
+        return jb;
+    }
+
+    /// <summary>Removes the library body kept for a body that will not come back (it is destroyed).</summary>
+    internal void ReleaseParked(PhysicsBody b)
+    {
+        if (b.parkedBody is not { } jb) return;
+        b.parkedBody = null;
+        b.parkedIn = null;
+        if (!world.IsDisposed) world.Remove(jb);
     }
 
     static PhysicsBody? FindBody(Collider c)
@@ -210,9 +259,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     void AddShapes(Collider c, RigidBody jb, in ShapePlacement place)
     {
-        c.shapes.Clear();
-        if (!c.HasValidShape) return;
-        c.CreateShapes(c.shapes, place);
+        c.MakeShapes(place);
         foreach (var s in c.shapes)
         {
             jb.AddShape(s, MassInertiaUpdateMode.Preserve);
@@ -258,7 +305,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         foreach (var c in b.colliders)
         {
             foreach (var s in c.shapes) { shapesById.Remove(s.ShapeId); jb.RemoveShape(s, MassInertiaUpdateMode.Preserve); }
-            c.shapes.Clear();
+            c.SpareShapes();
         }
         var bt = b.Transform;
         var bodyPos = bt.Position;
@@ -275,16 +322,13 @@ public sealed partial class PhysicsSystem : EngineSystem
             foreach (var c in b.colliders)
             {
                 if (c.IsTrigger || !c.HasValidShape) continue;
-                scratchShapes.Clear();
-                c.CreateShapes(scratchShapes, PlacementIn(c, bodyPos, inv));
-                foreach (var s in scratchShapes)
+                foreach (var s in c.ShapesToWeigh(PlacementIn(c, bodyPos, inv)))
                 {
                     s.CalculateMassInertia(out _, out var sc, out var m);
                     sum += sc.ToN() * m;
                     total += m;
                 }
             }
-            scratchShapes.Clear();
             com = total > 1e-9f ? sum / total : Vector3.Zero;
         }
         b.centerOfMass = com;

@@ -20,6 +20,9 @@ public sealed class CameraController : Behaviour
     public Vector3 winFirst;
     public Vector3 winFirstRotate;
 
+    /// <summary>The swing's turn on a screen taller than wide, whose narrow view would leave her at its edge; zero: <see cref="winFirstRotate"/>.</summary>
+    public Vector3 winFirstRotateUpright;
+
     /// <summary>The character, turned to face the camera when the sequence starts.</summary>
     public Transform? player;
 
@@ -58,7 +61,8 @@ public sealed class CameraController : Behaviour
         Tweens.Cancel(Transform);
         if (player is not null && !player.IsDestroyed) player.EulerAngles = new Vector3(0f, 180f, 0f);
         Tweens.MoveLocal(Transform, winFirst, 0.5f).Delay(0.2f).Then(move);
-        Tweens.RotateLocal(Transform, winFirstRotate, 0.5f).Delay(0.2f);
+        var turn = CanvasFit.IsPortrait && winFirstRotateUpright != Vector3.Zero ? winFirstRotateUpright : winFirstRotate;
+        Tweens.RotateLocal(Transform, turn, 0.5f).Delay(0.2f);
     }
 
     public void move()

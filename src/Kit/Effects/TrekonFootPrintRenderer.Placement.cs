@@ -38,7 +38,10 @@ public partial class TrekonFootPrintRenderer
         if (footPrintTerrainDust is not null)
         {
             var dust = TrekonPoolSystem.instance.Spawn(footPrintTerrainDust, print?.Transform.Position ?? point, rotation);
-            dust?.SendMessage("ChangeParticleColor", colour with { A = colour.A * dustAlphaCorrection }, false);
+            var tint = colour with { A = colour.A * dustAlphaCorrection };
+            // Straight to the usual receiver (a boxed colour a step otherwise); any other receiver gets the message.
+            if (dust?.GetComponent<ParticleChangeColor>() is { } receiver) receiver.ChangeParticleColor(tint);
+            else dust?.SendMessage("ChangeParticleColor", tint, false);
         }
         isLeftFoot = !isLeftFoot;
     }

@@ -59,7 +59,13 @@ public sealed class TrekonJumper : Behaviour
         if (motor is null || TrekonCoreScr is null || TrekonStatusSrc is null) return;
         var below = TrekonCoreScr.belowSensorOptions.objectHit;
         bool onThis = ReferenceEquals(below, Owner);
-        if (onThis && !isTrekonOverJumper) SetTrekonOverCube(true);
+        if (onThis && !isTrekonOverJumper)
+        {
+            SetTrekonOverCube(true);
+            // Back on an automatic pad after its own launch: a new stay that launches again. Otherwise the player
+            // would stand on it with the core still leaving the jump to the pad, and Space would do nothing.
+            if (isAutoJumper && isAutoJumping) isAutoJumping = false;
+        }
         else if (!onThis && isTrekonOverJumper)
         {
             isTrekonOverJumper = false;

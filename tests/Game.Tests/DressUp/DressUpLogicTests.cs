@@ -180,15 +180,15 @@ public sealed class DressUpLogicTests
         var logic = SceneObject.Find("Dress Up")!.GetComponent<DressUpLogic>()!;
         Assert.Equal(6, logic.currentCategory);      // the tops are open when the screen starts
 
-        SceneObject.Find("Dress Up Canvas/Dresses Button")!.GetComponent<UiButton>()!.Click();
+        SceneObject.Find("Dress Up Canvas/Wardrobe/Dresses Button")!.GetComponent<UiButton>()!.Click();
         sim.Seconds(0.5f);
-        var dresses = SceneObject.Find("Dress Up Canvas/Dresses Panel")!;
-        var tops = SceneObject.Find("Dress Up Canvas/Tops Panel")!;
+        var dresses = SceneObject.Find("Dress Up Canvas/Wardrobe/Dresses Panel")!;
+        var tops = SceneObject.Find("Dress Up Canvas/Wardrobe/Tops Panel")!;
         Assert.Equal(330f, dresses.Transform.LocalPosition.X, 1);
         Assert.Equal(980f, tops.Transform.LocalPosition.X, 1);
-        Assert.Equal(0.5f, SceneObject.Find("Dress Up Canvas/Tops Button")!.GetComponent<UiImage>()!.Color.W);
+        Assert.Equal(0.5f, SceneObject.Find("Dress Up Canvas/Wardrobe/Tops Button")!.GetComponent<UiImage>()!.Color.W);
 
-        SceneObject.Find("Dress Up Canvas/Dresses Panel/Items/Dress Gold")!.GetComponent<UiButton>()!.Click();
+        SceneObject.Find("Dress Up Canvas/Wardrobe/Dresses Panel/Items/Dress Gold")!.GetComponent<UiButton>()!.Click();
         var model = SceneObject.Find("Girl")!.GetComponent<GirlModel>()!;
         Assert.Equal(("Dress Gold", null, null), (model.Worn(ClothingKind.Dress), model.Worn(ClothingKind.Shirt), model.Worn(ClothingKind.Pant)));
         sim.Seconds(0.3f);
@@ -216,18 +216,18 @@ public sealed class DressUpLogicTests
         sim.Frame();
         var girl = SceneObject.Find("Girl")!;
         // Open a category of the shared number first, so the tidy-up has something to slide out.
-        SceneObject.Find("Dress Up Canvas/Glasses Button")!.GetComponent<UiButton>()!.Click();
+        SceneObject.Find("Dress Up Canvas/Wardrobe/Glasses Button")!.GetComponent<UiButton>()!.Click();
         sim.Seconds(0.5f);
-        SceneObject.Find($"Dress Up Canvas/{category} Button")!.GetComponent<UiButton>()!.Click();
+        SceneObject.Find($"Dress Up Canvas/Wardrobe/{category} Button")!.GetComponent<UiButton>()!.Click();
         sim.Seconds(0.5f);
-        var canvas = SceneObject.Find("Dress Up Canvas")!.Transform;
+        var canvas = SceneObject.Find("Dress Up Canvas/Wardrobe")!.Transform;
         var inView = Enumerable.Range(0, canvas.ChildCount).Select(i => canvas.GetChild(i))
             .Where(t => t.Owner.Name.EndsWith(" Panel", StringComparison.Ordinal) && MathF.Abs(t.LocalPosition.X - 330f) < 1f)
             .Select(t => t.Owner.Name).ToArray();
         Assert.Equal([category + " Panel"], inView);
-        Assert.Equal(1f, SceneObject.Find($"Dress Up Canvas/{category} Button")!.GetComponent<UiImage>()!.Color.W);
+        Assert.Equal(1f, SceneObject.Find($"Dress Up Canvas/Wardrobe/{category} Button")!.GetComponent<UiImage>()!.Color.W);
 
-        var button = SceneObject.Find($"Dress Up Canvas/{category} Panel/Items/{item}")!.GetComponent<UiButton>()!;
+        var button = SceneObject.Find($"Dress Up Canvas/Wardrobe/{category} Panel/Items/{item}")!.GetComponent<UiButton>()!;
         if (change.Contains('='))
         {
             var (material, index) = (change.Split('=')[0], int.Parse(change.Split('=')[1]));
@@ -248,7 +248,7 @@ public sealed class DressUpLogicTests
             button.Click();
             Assert.Equal([item], Enumerable.Range(0, box.ChildCount).Select(box.GetChild).Where(t => t.Owner.ActiveSelf).Select(t => t.Owner.Name));
             Assert.True(box.Find(item)!.Owner.ActiveInHierarchy);
-            SceneObject.Find($"Dress Up Canvas/{category} Panel/Items/No {category}")!.GetComponent<UiButton>()!.Click();
+            SceneObject.Find($"Dress Up Canvas/Wardrobe/{category} Panel/Items/No {category}")!.GetComponent<UiButton>()!.Click();
             Assert.All(Enumerable.Range(0, box.ChildCount), i => Assert.False(box.GetChild(i).Owner.ActiveSelf));
         }
         Assert.Empty(sim.Log.Errors);

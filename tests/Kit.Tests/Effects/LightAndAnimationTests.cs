@@ -102,6 +102,57 @@ public sealed class LightAndAnimationTests
     }
 
     [Fact]
+    public void A_projector_loops_every_frame_at_its_rate_and_one_without_frames_is_refused()
+    {
+        var m = new Material("Projected");
+        var frames = new Texture[3];
+        for (int i = 0; i < 3; i++) frames[i] = new Texture(1, 1, $"Frame {i}");
+        TrekonAnimatedProjector bare = null!;
+        using var sim = Simulation.Start(b =>
+        {
+            Shapes.Create(PrimitiveShape.Quad, m, "Projector").AddComponent<TrekonAnimatedProjector>(a => { a.frames = frames; a.fps = 10f; });
+            bare = Shapes.Create(PrimitiveShape.Quad, new Material("Bare"), "Bare").AddComponent<TrekonAnimatedProjector>();
+        }, dt: 0.01f);
+        var seen = new List<string>();
+        for (int i = 0; i < 100; i++)
+        {
+            sim.Frame();
+            var name = m.GetTexture(Material.ProjectorTextureProperty)?.Name ?? "";
+            if (seen.Count == 0 || seen[^1] != name) seen.Add(name);
+        }
+        // A second at 10 a second (each wait ends on a frame): the last frame shows too, then it wraps.
+        Assert.InRange(seen.Count, 9, 11);
+        for (int i = 0; i < seen.Count; i++) Assert.Equal($"Frame {i % 3}", seen[i]);
+        Assert.Equal(0, bare.FrameIndex);
+        Assert.True(sim.Log.Contains(LogLevel.Warning, "no frames"));
+    }
+
+    [Fact]
+    public void The_underwater_plane_slides_its_maps_only_while_the_player_dives()
+    {
+        TrekonStatus status = null!;
+        var surface = new Material("Surface");
+        var under = new Material("Under");
+        using var sim = Simulation.Start(b =>
+        {
+            var player = b.Object("Player");
+            player.Tag = "Player";
+            status = player.AddComponent<TrekonStatus>();
+            Shapes.Create(PrimitiveShape.Plane, surface, "Surface").AddComponent<TrekonOceanTexMovement>();
+            Shapes.Create(PrimitiveShape.Plane, under, "Under").AddComponent<TrekonOceanTexMovement>(o => { o.isUnderwaterPlane = true; o.hasBumpMap = false; });
+        }, dt: 0.02f);
+        sim.Seconds(1f);
+        var expected = new System.Numerics.Vector2(-Time.Now * 0.05f, -Time.Now * 0.15f);
+        Assert.Equal(expected, surface.GetTextureOffset(Material.MainTextureProperty));
+        Assert.Equal(expected, surface.GetTextureOffset(Material.NormalMapProperty));
+        Assert.Equal(System.Numerics.Vector2.Zero, under.GetTextureOffset(Material.MainTextureProperty));
+        status.isDiving = true;
+        sim.Frame();
+        Assert.Equal(-Time.Now * 0.15f, under.GetTextureOffset(Material.MainTextureProperty).Y, 4);
+        Assert.Equal(System.Numerics.Vector2.Zero, under.GetTextureOffset(Material.NormalMapProperty));
+    }
+
+    [Fact]
     public void Caustics_step_through_their_frames_by_game_time()
     {
         var p = WorldFixture.Open();

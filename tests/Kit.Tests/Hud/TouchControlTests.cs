@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zumbalo.Content;
 using Zumbalo.Content.Kit;
 using Zumbalo.Engine;
 using Zumbalo.Kit.Tests.Movement;
@@ -182,6 +183,25 @@ public sealed class TouchSwitchTests
         p.Release(KitTouchControlsSwitch.ToggleKey);
         Assert.Null(SceneObject.Find(KitTouchControls.CanvasName));
         p.Press(Key.Mouse0);
+        Assert.True(Input.CursorLocked);
+        Assert.True(TrekonInputManager.instance.readMouseAxis);
+    }
+}
+
+public sealed class TouchSwitchWorldTests
+{
+    [Fact]
+    public void Controls_left_showing_in_a_thrown_away_world_do_not_free_the_mouse_of_the_next()
+    {
+        var first = MovementFixture.Playground();
+        first.Sim.Frame(i => i.BeginTouch(1, new Vector2(640f, 500f)));
+        first.Sim.Frame(i => i.EndTouch(1));
+        Assert.True(KitTouchControlsSwitch.Shown);
+
+        // A new world (here one with no touch controls at all) captures the mouse at its start.
+        using var next = Simulation.StartScene(GameContent.BuildList(), KitWorldScene.SceneName, dt: MovementFixture.Dt);
+        next.Seconds(0.2f);
+        Assert.False(KitTouchControlsSwitch.Shown);
         Assert.True(Input.CursorLocked);
         Assert.True(TrekonInputManager.instance.readMouseAxis);
     }

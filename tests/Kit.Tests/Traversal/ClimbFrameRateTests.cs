@@ -1,16 +1,19 @@
 using System.Numerics;
+using Xunit.Abstractions;
 using Zumbalo.Content.Kit;
 using Zumbalo.Engine;
 
 namespace Zumbalo.Kit.Tests.Traversal;
 
 /// <summary>The same keys held for the same time at 30, 60 and 144 frames a second trace the same path.</summary>
-public sealed class ClimbFrameRateTests
+public sealed class ClimbFrameRateTests(ITestOutputHelper output)
 {
     public static TheoryData<string, int> Runs => new()
     {
         { "ladder up and jump off", 30 }, { "ladder up and jump off", 144 },
         { "wall run into the high ledge", 30 }, { "wall run into the high ledge", 144 },
+        { "ledge catch, shimmy and climb", 30 }, { "ledge catch, shimmy and climb", 144 },
+        { "vault", 30 }, { "vault", 144 },
     };
 
     [Theory]
@@ -21,10 +24,15 @@ public sealed class ClimbFrameRateTests
         var trace = Trace(run, hz);
         float length = 0f;
         for (int i = 1; i < reference.Count; i++) length += Vector3.Distance(reference[i - 1], reference[i]);
-        Assert.True(length > 5f, $"the run goes somewhere: {length}");
+        Assert.True(length > 3f, $"the run goes somewhere: {length}");
+        float worst = 0f;
         for (int i = 0; i < reference.Count; i++)
-            Assert.True(Vector3.Distance(reference[i], trace[i]) <= 0.05f * length,
-                $"at {i / 6f:F2} s: {trace[i]} against {reference[i]} (path {length:F1} m)");
+        {
+            float off = Vector3.Distance(reference[i], trace[i]);
+            worst = MathF.Max(worst, off);
+            Assert.True(off <= 0.05f * length, $"at {i / 6f:F2} s: {trace[i]} against {reference[i]} (path {length:F1} m)");
+        }
+        output.WriteLine($"{run} at 1/{hz}: {worst:0.000} m off over a {length:0.0} m path ({100f * worst / length:0.0}%)");
     }
 
     // Positions every 1/6 s (a whole number of frames at each rate) while the run's script plays.
@@ -52,6 +60,36 @@ public sealed class ClimbFrameRateTests
             Sample(1);
             c.Sim.Input.ReleaseKey(Key.Space);
             Sample(6);
+        }
+        else if (run.StartsWith("ledge"))
+        {
+            c.P.Teleport(new Vector3(KitTraversalScene.LedgeX, 0f, KitTraversalScene.LedgeWallFaceZ - 0.8f), 0f);
+            c.Sim.Seconds(0.2f);
+            c.Sim.Input.PressKey(Key.Space);
+            Sample(6);
+            c.Sim.Input.ReleaseKey(Key.Space);
+            Assert.True(c.Status.isInLedge, $"caught the ledge at {hz} fps");
+            c.Sim.Input.PressKey(Key.D);
+            Sample(6);
+            c.Sim.Input.ReleaseKey(Key.D);
+            c.Sim.Input.PressKey(Key.W);
+            Sample(12);
+            c.Sim.Input.ReleaseKey(Key.W);
+            Sample(3);
+            Assert.True(c.P.FeetY > KitTraversalScene.LedgeWallH - 0.1f, $"on the wall top at {hz} fps");
+        }
+        else if (run == "vault")
+        {
+            c.P.Teleport(new Vector3(KitTraversalScene.VaultX, 0f, KitTraversalScene.VaultFaceZ - 2f), 0f);
+            c.Sim.Seconds(0.2f);
+            c.Sim.Input.PressKey(Key.W);
+            Sample(3);
+            c.Sim.Input.ReleaseKey(Key.W);
+            c.Sim.Input.PressKey(Key.Space);
+            Sample(1);
+            c.Sim.Input.ReleaseKey(Key.Space);
+            Sample(12);
+            Assert.True(c.P.Position.Z > KitTraversalScene.VaultFaceZ + 1f, $"over the box at {hz} fps");
         }
         else
         {

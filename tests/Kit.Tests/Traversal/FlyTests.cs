@@ -163,4 +163,36 @@ public sealed class FlyTests
         Assert.True(park.Status.isInWater && (park.Status.isSwimming || park.Status.isDiving), $"{park.P.Position}");
         Assert.False(park.P.Motor.Enabled);
     }
+
+    [Fact]
+    public void A_sharp_look_during_thrust_restarts_the_speed_build_up()
+    {
+        var park = Flying(FlyingType.ROCKET);
+        park.Hold(Key.R);
+        park.Sim.Seconds(1f);
+        float built = park.Fly.CurrentAccel;
+        Assert.True(built > 1f, $"built up: {built}");
+        // A slow turn keeps the build-up; a flick (look input jumping by more than 0.2 in a step) drops it to nothing.
+        park.Sim.Frame(i => i.AddMouseDelta(new Vector2(0.5f, 0f)));
+        Assert.True(park.Fly.CurrentAccel >= built, $"slow turn: {park.Fly.CurrentAccel}");
+        park.Sim.Frame(i => i.AddMouseDelta(new Vector2(60f, 0f)));
+        Assert.True(park.Fly.CurrentAccel < 0.2f, $"after the flick: {park.Fly.CurrentAccel}");
+    }
+
+    [Fact]
+    public void Flying_into_a_ladder_ends_the_flight_and_the_ladder_takes_the_player()
+    {
+        var park = Flying(FlyingType.FLOW);
+        // Half-way up the south ladder's face, a metre out, facing it (north).
+        park.P.Teleport(Climb.TowerFace(KitTraversalScene.LadderPlain) + new Vector3(0f, 2f, -1f), 0f);
+        park.Fly.SetFlyActive(true);
+        park.Hold(Key.W);
+        park.P.RunUntil(() => park.Status.isInLadder, 3f);
+        park.Let(Key.W);
+        Assert.True(park.Status.isInLadder);
+        Assert.False(park.Status.isFlying);
+        Assert.False(park.Fly.isActive);
+        Assert.False(park.P.Motor.Enabled, "the ladder holds the player");
+        Assert.Equal(0f, park.Fly.RollAngle);
+    }
 }

@@ -37,6 +37,30 @@ public sealed class GadgetTests
     }
 
     [Fact]
+    public void Landing_back_on_an_automatic_pad_keeps_its_values_and_each_stay_launches_once()
+    {
+        var p = WorldFixture.Open();
+        p.StandOn("Jump Pad Auto A");
+        int jumps0 = p.Messages.jumps, lands0 = p.Messages.lands;
+        bool lowered = false;
+        float top = p.FeetY, lowest = float.MaxValue;
+        for (int i = 0; i < 600; i++)
+        {
+            p.Sim.Frame();
+            lowered |= p.Motor.jumping.baseHeight != 12f;
+            lowest = MathF.Min(lowest, p.FeetY);
+        }
+        // Straight up and back onto the pad, again and again: one launch per landing (never one a frame on the pad),
+        // the raised jump kept throughout and no landing hurts.
+        int jumps = p.Messages.jumps - jumps0, lands = p.Messages.lands - lands0;
+        Assert.True(jumps >= 2, $"{jumps} launches in 10 s");
+        Assert.InRange(jumps - lands, 0, 1);
+        Assert.False(lowered, "the raised jump dropped on landing back on the pad");
+        Assert.True(lowest > top - 0.1f, "fell off the pad");
+        Assert.Equal(100f, p.Status.health);
+    }
+
+    [Fact]
     public void A_manual_pad_raises_the_jump_only_for_the_players_own_jump_and_walking_off_hands_it_back()
     {
         var p = WorldFixture.Open();

@@ -15,7 +15,7 @@ public static partial class KitArenaScene
     public static readonly Vector3 RefusingCrateAt = new(-6.5f, 0.5f, -5f);
     public static readonly Vector3 LauncherCrateAt = new(-9f, 0.5f, -5f);
     public static readonly Vector3 KinematicBlockAt = new(-11.5f, 0.75f, -5f);
-    public const float CrateSize = 1f;
+    public const float CrateSize = FightParts.CrateSize;
 
     /// <summary>The wall between the fight (west) and the game rules (east), at this x; doors at its two ends.</summary>
     public const float DividerX = -1.5f, DividerHeight = 3f;
@@ -32,9 +32,7 @@ public static partial class KitArenaScene
 
     static partial void BuildFight(SceneBuilder b, TrekonPoolSystem pool, int robots)
     {
-        // Bullets pass through the robots that fire them and through one another.
-        Physics.SetLayersCollide(Layers.Enemy, Layers.EnemyBullet, false);
-        Physics.SetLayersCollide(Layers.EnemyBullet, Layers.EnemyBullet, false);
+        FightParts.BulletLayers();
 
         // Robots see 30 m: without the wall they would shoot across the east half from the start.
         var divider = Plain("Divider", new Color(0.56f, 0.5f, 0.46f));
@@ -77,27 +75,15 @@ public static partial class KitArenaScene
             var ring = Rings[r];
             var heading = ring[(start + 1) % ring.Length] - ring[start];
             float yaw = MathF.Atan2(heading.X, heading.Z) * (180f / MathF.PI);
-            ArenaRobot.Build(b, $"Robot {i + 1}", ring[start], yaw, from.next!, templates);
+            var robot = ArenaRobot.Build(b, $"Robot {i + 1}", ring[start], yaw, from.next!, templates);
+            // Kept west of the dividing wall: at a door a robot stops as at a wall.
+            robot.Owner.AddComponent<ArenaRobotLeash>(l => l.maxX = DividerX - 0.25f - ArenaRobot.Radius);
         }
     }
 
-    static void Crate(SceneBuilder b, string name, Vector3 at, Color colour, Action<TrekonObjectPushOptions>? options)
-    {
-        var material = Plain(name, colour);
-        material.MainTexture = Textures.Checker(32, 2, new Color(1f, 1f, 1f), new Color(0.85f, 0.85f, 0.85f));
-        var crate = Block(b, name, at, new Vector3(CrateSize, CrateSize, CrateSize), material);
-        crate.AddComponent<PhysicsBody>(p => p.Mass = 15f);
-        if (options is not null) crate.AddComponent(options);
-    }
+    static void Crate(SceneBuilder b, string name, Vector3 at, Color colour, Action<TrekonObjectPushOptions>? options) =>
+        FightParts.Crate(b, name, at, colour, options);
 
-    static partial void AddFightModules(SceneBuilder b, SceneObject player)
-    {
-        // Knocks scaled to the arena: the defaults send a robot sliding some 50 m (the push decays by 2% a frame).
-        player.AddComponent<TrekonKick>(k =>
-        {
-            k.aboveKick.canAboveKick = true;
-            k.simpleKick.pushPowerEnemy = 12f;
-            k.sideKick.pushPowerEnemy = 10f;
-        });
-    }
+    // Knocks scaled to the arena (see FightParts.Kicks).
+    static partial void AddFightModules(SceneBuilder b, SceneObject player) => FightParts.Kicks(player);
 }

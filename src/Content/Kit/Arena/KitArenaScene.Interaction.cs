@@ -36,7 +36,7 @@ public static partial class KitArenaScene
         ("Checkpoint Far North", new(24f, 1.1f, 34f), false, false),
         ("Checkpoint End", new(24f, 1.1f, 16f), false, true),
     ];
-    public const float CheckpointSize = 3f;
+    public const float CheckpointSize = RuleParts.CheckpointSize;
 
     static DetectBasketScore? hoopScore;
     static TrekonSpawner? spawner;
@@ -58,8 +58,8 @@ public static partial class KitArenaScene
         LooseCrate(b, PlainCrateName, new Vector3(3f, 0.3f, -11f), wood);
         var arc = LooseCrate(b, ArcCrateName, new Vector3(5f, 0.3f, -11f), blue);
         arc.AddComponent<TrekonCatchObjectOptions>();
-        var line = arc.AddComponent<LineDrawer>(l => { l.StartWidth = 0.12f; l.EndWidth = 0.05f; l.PositionCount = 0; });
-        arc.AddComponent<TrajectorySimulation>(t => { t.sightLine = line; t.lineColor = new Color(0.2f, 0.55f, 1f, 1f); t.segmentCount = 40; });
+        var line = arc.AddComponent<LineDrawer>(l => { l.StartWidth = 0.14f; l.EndWidth = 0.08f; l.PositionCount = 0; });
+        arc.AddComponent<TrajectorySimulation>(t => { t.sightLine = line; t.lineColor = new Color(0.2f, 0.55f, 1f, 1f); t.segmentCount = 90; });
         var noPull = LooseCrate(b, NoPullCrateName, new Vector3(7f, 0.3f, -11f), grey);
         noPull.AddComponent<TrekonCatchObjectOptions>(o => o.canBeDragged = false);
         LooseCrate(b, FarCrateName, new Vector3(4f, 0.3f, -2f), wood);
@@ -74,51 +74,15 @@ public static partial class KitArenaScene
 
     static void BuildPickups(SceneBuilder b)
     {
-        var catchSound = TrekonKitSounds.Get(KitSound.Catch);
-        void Pickup(string name, Vector3 at, pickupType type, Color colour)
-        {
-            var o = b.Object(name, null, at);
-            o.AddComponent<ColliderBox>(c => { c.Size = new Vector3(1f, 1.6f, 1f); c.IsTrigger = true; });
-            var gem = Shapes.Create(PrimitiveShape.Sphere, new Material(name + " Look") { Color = colour, EmissionColor = colour * 0.35f }, name + " Mesh", o.Transform);
-            gem.Transform.LocalScale = new Vector3(0.5f);
-            var label = b.Object(name + " Caption", o.Transform, new Vector3(0f, 0.6f, 0f));
-            label.AddComponent<TextLabel3D>(t => { t.Text = type.ToString().ToUpperInvariant(); t.CharacterSize = 0.14f; t.Color = Color.White; t.FaceCamera = true; });
-            o.AddComponent<TrekonDetectPickup>(p => { p.type = type; p.catchSound = catchSound; p.destroyIt = true; p.healthAmount = 25; p.numberOfJumps = 2; });
-        }
-        Pickup("Pickup Health", new Vector3(4f, 0.8f, -6f), pickupType.Health, new Color(0.9f, 0.2f, 0.25f));
-        Pickup("Pickup Rocket", new Vector3(7f, 0.8f, -6f), pickupType.Rocket, new Color(1f, 0.6f, 0.15f));
-        Pickup("Pickup Double Jump", new Vector3(10f, 0.8f, -6f), pickupType.DoubleJump, new Color(0.3f, 0.85f, 0.4f));
-        Pickup("Pickup Coin", new Vector3(13f, 0.8f, -6f), pickupType.Coin, new Color(1f, 0.85f, 0.2f));
+        RuleParts.Pickup(b, "Pickup Health", new Vector3(4f, 0.8f, -6f), pickupType.Health, new Color(0.9f, 0.2f, 0.25f));
+        RuleParts.Pickup(b, "Pickup Rocket", new Vector3(7f, 0.8f, -6f), pickupType.Rocket, new Color(1f, 0.6f, 0.15f));
+        RuleParts.Pickup(b, "Pickup Double Jump", new Vector3(10f, 0.8f, -6f), pickupType.DoubleJump, new Color(0.3f, 0.85f, 0.4f));
+        RuleParts.Pickup(b, "Pickup Coin", new Vector3(13f, 0.8f, -6f), pickupType.Coin, new Color(1f, 0.85f, 0.2f));
     }
 
-    static void BuildDamageZone(SceneBuilder b)
-    {
-        var zone = b.Object(DamageZoneName, null, DamageZoneCentre + new Vector3(0f, DamageZoneSize.Y / 2f, 0f));
-        zone.AddComponent<ColliderBox>(c => { c.Size = DamageZoneSize; c.IsTrigger = true; });
-        zone.AddComponent<TrekonDeathZone>(z => { z.healthDamage = 20; z.healthRatio = 1f; z.damageClip = TrekonKitSounds.Get(KitSound.HurtCry); });
-        var glow = new Material("Damage Zone Glow") { Color = new Color(0.95f, 0.15f, 0.1f, 0.35f), Blend = BlendMode.Transparent, Unlit = true };
-        var floor = new Material("Damage Zone Floor") { Color = new Color(0.6f, 0.1f, 0.08f), EmissionColor = new Color(0.35f, 0.03f, 0.02f) };
-        var look = Shapes.Create(PrimitiveShape.Cube, glow, DamageZoneName + " Mesh", zone.Transform);
-        look.Transform.LocalScale = DamageZoneSize;
-        var plate = Shapes.Create(PrimitiveShape.Cube, floor, DamageZoneName + " Plate", zone.Transform);
-        plate.Transform.LocalPosition = new Vector3(0f, -DamageZoneSize.Y / 2f + 0.01f, 0f);
-        plate.Transform.LocalScale = new Vector3(DamageZoneSize.X, 0.02f, DamageZoneSize.Z);
-    }
+    static void BuildDamageZone(SceneBuilder b) => RuleParts.DamageZone(b, DamageZoneName, DamageZoneCentre, DamageZoneSize);
 
-    static void BuildCheckpoints(SceneBuilder b)
-    {
-        var root = b.Object(SpawnerName);
-        spawner = root.AddComponent<TrekonSpawner>();
-        foreach (var (name, centre, start, end) in Checkpoints)
-        {
-            var o = b.Object(name, root.Transform, centre);
-            o.AddComponent<ColliderBox>(c => { c.Size = new Vector3(CheckpointSize, 2.2f, CheckpointSize); c.IsTrigger = true; });
-            var colour = start ? new Color(0.3f, 0.8f, 0.35f, 0.45f) : end ? new Color(1f, 0.8f, 0.15f, 0.5f) : new Color(0.3f, 0.6f, 1f, 0.45f);
-            var marker = Shapes.Create(PrimitiveShape.Cylinder, new Material(name + " Marker") { Color = colour, Blend = BlendMode.Transparent, Unlit = true }, name + " Mesh", o.Transform);
-            marker.Transform.LocalScale = new Vector3(CheckpointSize * 0.8f, 1.1f, CheckpointSize * 0.8f);
-            o.AddComponent<TrekonSpawnPoint>(p => { p.IsStartPoint = start; p.IsEndPoint = end; });
-        }
-    }
+    static void BuildCheckpoints(SceneBuilder b) => spawner = RuleParts.Checkpoints(b, SpawnerName, Checkpoints);
 
     static partial void AddInteraction(SceneBuilder b, SceneObject player)
     {

@@ -8,7 +8,7 @@ namespace Zumbalo.Content.Kit;
 // high ledges (only one tagged to catch), a box to vault, and the wall-run yard with a ledge reached only by running.
 public static partial class KitTraversalScene
 {
-    public const int LadderLayer = 9, WallLayer = 10;
+    public const int LadderLayer = ClimbParts.LadderLayer, WallLayer = ClimbParts.WallLayer;
 
     // The ladder tower: x −10..−6, z 2..6.
     public const float TowerH = 4f;
@@ -34,21 +34,14 @@ public static partial class KitTraversalScene
 
     static partial void BuildClimbing(SceneBuilder b)
     {
-        Layers.Define(LadderLayer, "Ladder");
-        Layers.Define(WallLayer, "Walls");
+        ClimbParts.DefineLayers();
         BuildLadderTower(b);
         BuildLedgeWall(b);
         BuildVault(b);
         BuildWallRunYard(b);
     }
 
-    static partial void AddClimbing(SceneBuilder b, SceneObject player)
-    {
-        player.AddComponent<TrekonLadder>();
-        player.AddComponent<TrekonLedge>();
-        player.AddComponent<TrekonLedgeLow>();
-        player.AddComponent<TrekonWallParkour>(w => w.wallRun.wallMasks = Layers.MaskOf(WallLayer));
-    }
+    static partial void AddClimbing(SceneBuilder b, SceneObject player) => ClimbParts.AddModules(player);
 
     static void BuildLadderTower(SceneBuilder b)
     {
@@ -59,51 +52,15 @@ public static partial class KitTraversalScene
         Ladder(b, LadderOptions, new Vector3(x + TowerHalf, 0f, z), 90f, "Metal", new Color(0.6f, 0.64f, 0.7f),
             o => { o.isLateralMovement = false; o.jumpSpeed = 8f; o.cameraRotationLimits = [-360f, 360f]; });
         Ladder(b, LadderFromTop, new Vector3(x, 0f, z + TowerHalf), 0f, "Concrete", new Color(0.75f, 0.74f, 0.7f), null);
-        // South of the tower over head height, where the way up starts; the other beside the north ladder's top.
+        // South of the tower over head height, where the way up starts; the other low on the tower top beside the north
+        // ladder's top, read looking down at the edge and clear of the eyes of a player walking across.
         ClimbSign(b, "LADDERS", new Vector3(x, 3.4f, z - TowerHalf - 2.5f), 0.35f);
-        ClimbSign(b, "back down this one", new Vector3(x - 1.3f, TowerH + 0.9f, z + TowerHalf - 0.3f), 0.22f);
+        ClimbSign(b, "back down this one", new Vector3(x - 1.2f, TowerH + 0.3f, z + TowerHalf - 0.3f), 0.22f);
     }
 
-    // How far the ladder's volume reaches over the top: climbing out, the feet come just above the edge, where the
-    // capsule's round bottom finds the edge and walks on; the rails sit flush with the face so nothing catches it.
-    const float LadderOverTop = 1.4f;
-
-    /// <summary>
-    /// A ladder on a wall face: <paramref name="foot"/> is where it meets the ground on the face, <paramref name="yaw"/>
-    /// turns its forward out of the face. The volume (tagged "Ladder", on the ladder layer so rung-sound rays see the
-    /// rails behind it) reaches a little over the top and onto it, so the player can climb out and back on from above.
-    /// The rails carry the material tag the rung sounds go by.
-    /// </summary>
-    static SceneObject Ladder(SceneBuilder b, string name, Vector3 foot, float yaw, string materialTag, Color colour, Action<TrekonLadderOptions>? options)
-    {
-        var rot = Rotations.Euler(0f, yaw, 0f);
-        float h = TowerH + LadderOverTop;
-        var ladder = b.Object(name, null, foot + new Vector3(0f, TowerH / 2f, 0f));
-        ladder.Transform.Rotation = rot;
-        ladder.Tag = TrekonLadder.LadderTag;
-        ladder.Layer = LadderLayer;
-        ladder.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = new Vector3(1.2f, h, 0.18f); c.Center = new Vector3(0f, (h - TowerH) / 2f, -0.01f); });
-        if (options is not null) ladder.AddComponent(options);
-
-        var wood = Plain(name + " Paint", colour);
-        var rails = b.Object(name + " Rails", null, foot + Vector3.Transform(new Vector3(0f, TowerH / 2f, -0.04f), rot));
-        rails.Transform.Rotation = rot;
-        rails.Tag = materialTag;
-        rails.AddComponent<ColliderBox>(c => c.Size = new Vector3(0.9f, TowerH, 0.1f));
-        foreach (float side in (ReadOnlySpan<float>)[-0.42f, 0.42f])
-        {
-            var rail = Shapes.Create(PrimitiveShape.Cube, wood, name + " Rail", rails.Transform);
-            rail.Transform.LocalPosition = new Vector3(side, 0.25f, 0.08f);
-            rail.Transform.LocalScale = new Vector3(0.06f, TowerH + 0.5f, 0.06f);
-        }
-        for (float y = 0.3f; y < TowerH; y += 0.35f)
-        {
-            var rung = Shapes.Create(PrimitiveShape.Cube, wood, name + " Rung", rails.Transform);
-            rung.Transform.LocalPosition = new Vector3(0f, y - TowerH / 2f, 0.08f);
-            rung.Transform.LocalScale = new Vector3(0.8f, 0.035f, 0.035f);
-        }
-        return ladder;
-    }
+    /// <summary>A ladder as tall as the tower (see <see cref="ClimbParts.Ladder"/>).</summary>
+    static SceneObject Ladder(SceneBuilder b, string name, Vector3 foot, float yaw, string materialTag, Color colour, Action<TrekonLadderOptions>? options) =>
+        ClimbParts.Ladder(b, name, foot, yaw, TowerH, materialTag, colour, options);
 
     static void BuildLedgeWall(SceneBuilder b)
     {
@@ -116,21 +73,9 @@ public static partial class KitTraversalScene
         ClimbSign(b, "no catch here", new Vector3(FalseLedgeX, 3f, LedgeWallFaceZ - 2.5f), 0.3f);
     }
 
-    /// <summary>
-    /// A catching volume along a wall top at <paramref name="edge"/> (on the face, at the top), facing south; the
-    /// player hangs from it with the eyes just over the edge. A painted strip marks it.
-    /// </summary>
-    static SceneObject LedgeVolume(SceneBuilder b, string name, string tag, Vector3 edge, float width, Color strip)
-    {
-        var ledge = b.Object(name, null, edge + new Vector3(0f, 0.2f, 0f));
-        ledge.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
-        ledge.Tag = tag;
-        ledge.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = new Vector3(width, 0.6f, 0.8f); c.Center = new Vector3(0f, 0f, 0.3f); });
-        var paint = Shapes.Create(PrimitiveShape.Cube, Plain(name + " Strip", strip), name + " Strip", null);
-        paint.Transform.Position = edge + new Vector3(0f, -0.05f, -0.01f);
-        paint.Transform.LocalScale = new Vector3(width, 0.1f, 0.04f);
-        return ledge;
-    }
+    /// <summary>A catching volume along a wall top at <paramref name="edge"/>, facing south (see <see cref="ClimbParts.Ledge"/>).</summary>
+    static SceneObject LedgeVolume(SceneBuilder b, string name, string tag, Vector3 edge, float width, Color strip) =>
+        ClimbParts.Ledge(b, name, tag, edge, width, strip);
 
     static void BuildVault(SceneBuilder b)
     {
@@ -138,10 +83,7 @@ public static partial class KitTraversalScene
         Block(b, "Vault Box", new Vector3(VaultX, VaultH / 2f, VaultFaceZ + VaultDepth / 2f), new Vector3(8f, VaultH, VaultDepth), wood);
         // Thin and in front of the face: a player walking in leaves it within the vault's jump time, as the vault
         // expects; one still inside then has the vault stop at the jump's end.
-        var low = b.Object("Low Ledge", null, new Vector3(VaultX, 0.75f, VaultFaceZ));
-        low.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
-        low.Tag = "LowLedge";
-        low.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = new Vector3(8f, 1.5f, 0.6f); c.Center = new Vector3(0f, 0f, 0.3f); });
+        ClimbParts.LowLedge(b, new Vector3(VaultX, 0f, VaultFaceZ), 8f);
         ClimbSign(b, "VAULT: walk up, Space", new Vector3(VaultX, 3f, VaultFaceZ - 2.5f), 0.3f);
     }
 
@@ -165,12 +107,7 @@ public static partial class KitTraversalScene
         ClimbSign(b, "turned face", new Vector3(TurnedWallX - 1.5f, 2.8f, RunWallStartZ - 1f), 0.3f);
     }
 
-    static SceneObject RunWall(SceneBuilder b, string name, Vector3 centre, Vector3 size, Material m)
-    {
-        var wall = Block(b, name, centre, size, m);
-        wall.Layer = WallLayer;
-        return wall;
-    }
+    static SceneObject RunWall(SceneBuilder b, string name, Vector3 centre, Vector3 size, Material m) => ClimbParts.RunWall(b, name, centre, size, m);
 
     // A wall whose long faces are turned from the object's own axes: the box is drawn and collides turned, the
     // object is not.
@@ -189,9 +126,5 @@ public static partial class KitTraversalScene
         look.Transform.LocalScale = size;
     }
 
-    static void ClimbSign(SceneBuilder b, string text, Vector3 at, float size = 0.45f)
-    {
-        var s = b.Object("Sign " + text, null, at);
-        s.AddComponent<TextLabel3D>(l => { l.Text = text; l.CharacterSize = size; l.Color = new Color(0.1f, 0.1f, 0.12f); l.FaceCamera = true; });
-    }
+    static void ClimbSign(SceneBuilder b, string text, Vector3 at, float size = 0.45f) => KitSigns.Sign(b, text, at, size);
 }

@@ -16,6 +16,8 @@ public static partial class KitTraversalScene
     public const float SurfaceY = -0.3f;
     public const float ShelfY = -1.5f, ShelfEndZ = 8f, DeepStartZ = 9f, DeepY = -5f;
     const float GroundDepth = 6f;
+    /// <summary>Height of the pool's hint signs: on the rim, below the knees of a player standing there.</summary>
+    public const float SignOnRimY = 0.35f;
     static SceneObject? poolWater;
 
     static partial void BuildEastGround(SceneBuilder b, Material grass)
@@ -51,10 +53,12 @@ public static partial class KitTraversalScene
         edge.Tag = "WaterEdge";
 
         poolWater = BuildPoolWater(b);
-        ClimbSign(b, "POOL", new Vector3(midX, 2.6f, PoolMinZ - 0.5f));
-        ClimbSign(b, "wade in here", new Vector3(midX, 1.6f, PoolMinZ - 0.5f), 0.25f);
-        ClimbSign(b, "jump out here", new Vector3(midX, 1.2f, PoolMaxZ + 0.6f), 0.25f);
-        ClimbSign(b, "no jump out here", new Vector3(PoolMaxX + 0.6f, 1.2f, (DeepStartZ + PoolMaxZ) / 2f), 0.25f);
+        // The title stands over head height; the hints sit low on the rim, where they read from the path in and from
+        // the water and never hang in the face of a player wading in or jumping out.
+        ClimbSign(b, "POOL", new Vector3(midX, 2.8f, PoolMinZ - 0.5f));
+        ClimbSign(b, "wade in here", new Vector3(midX, SignOnRimY, PoolMinZ - 0.4f), 0.25f);
+        ClimbSign(b, "jump out here", new Vector3(midX, SignOnRimY, PoolMaxZ + 0.4f), 0.25f);
+        ClimbSign(b, "no jump out here", new Vector3(PoolMaxX + 0.4f, SignOnRimY, (DeepStartZ + PoolMaxZ) / 2f), 0.25f);
         BuildFlyZone(b);
     }
 
@@ -62,24 +66,9 @@ public static partial class KitTraversalScene
     static SceneObject BuildPoolWater(SceneBuilder b)
     {
         float width = PoolMaxX - PoolMinX, length = PoolMaxZ - PoolMinZ, depth = SurfaceY - DeepY;
-        var water = b.Object(WaterName, null, new Vector3((PoolMinX + PoolMaxX) / 2f, SurfaceY, (PoolMinZ + PoolMaxZ) / 2f));
+        var water = WaterParts.Volume(b, WaterName, new Vector3((PoolMinX + PoolMaxX) / 2f, SurfaceY, (PoolMinZ + PoolMaxZ) / 2f), width, length, depth,
+            WaterParts.Surface("Water Surface", WaterParts.SurfaceColour), WaterParts.Surface("Water Underside", WaterParts.UndersideColour));
         water.Tag = "Water";
-        water.Layer = Layers.Water;
-        water.AddComponent<ColliderBox>(c =>
-        {
-            c.IsTrigger = true;
-            // In the object's units: the object is scaled so the 10 m plane mesh covers the pool.
-            c.Size = new Vector3(10f, depth, 10f);
-            c.Center = new Vector3(0f, -depth / 2f, 0f);
-        });
-        var surface = new Material("Water Surface") { Color = new Color(0.2f, 0.5f, 0.75f, 0.55f), Blend = BlendMode.Transparent };
-        water.AddComponent<MeshShape>(s => s.SharedMesh = PrimitiveMeshes.Get(PrimitiveShape.Plane));
-        water.AddComponent<MeshDrawer>(d => { d.SharedMaterial = surface; d.CastsShadows = false; });
-        water.Transform.LocalScale = new Vector3(width / 10f, 1f, length / 10f);
-        var underside = new Material("Water Underside") { Color = new Color(0.35f, 0.65f, 0.8f, 0.6f), Blend = BlendMode.Transparent };
-        var reverse = Shapes.Create(PrimitiveShape.Plane, underside, ReverseWaterName, water.Transform);
-        reverse.Transform.LocalRotation = Rotations.Euler(180f, 0f, 0f);
-        if (reverse.GetComponent<MeshDrawer>() is { } d) d.CastsShadows = false;
         return water;
     }
 

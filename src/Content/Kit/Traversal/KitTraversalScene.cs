@@ -65,6 +65,23 @@ public static partial class KitTraversalScene
         Block(b, "Fence South", new Vector3(0f, h / 2f, MinZ), new Vector3(MaxX - MinX, h, 0.4f), wall);
         Block(b, "Fence East", new Vector3(MaxX, h / 2f, (MinZ + MaxZ) / 2f), new Vector3(0.4f, h, MaxZ - MinZ), wall);
         Block(b, "Fence West", new Vector3(MinX, h / 2f, (MinZ + MaxZ) / 2f), new Vector3(0.4f, h, MaxZ - MinZ), wall);
+        BuildMeadow(b);
+    }
+
+    // Open country round the fence, out to where the fog closes: from a tower, the high ledge or in flight the park
+    // sits in a landscape, not over a void, and a flight that ends over the fence lands on ground.
+    static void BuildMeadow(SceneBuilder b)
+    {
+        var meadow = Plain("Meadow", new Color(0.47f, 0.6f, 0.4f));
+        meadow.MainTexture = Textures.Checker(64, 2, new Color(1f, 1f, 1f), new Color(0.93f, 0.95f, 0.9f));
+        const float reach = 150f;
+        float x0 = MinX - reach, x1 = MaxX + reach, z0 = MinZ - reach, z1 = MaxZ + reach;
+        void Slab(string name, float ax, float bx, float az, float bz) =>
+            Block(b, name, new Vector3((ax + bx) / 2f, -0.5f, (az + bz) / 2f), new Vector3(bx - ax, 1f, bz - az), Tiled(meadow, (bx - ax) / 4f, (bz - az) / 4f));
+        Slab("Meadow North", x0, x1, MaxZ, z1);
+        Slab("Meadow South", x0, x1, z0, MinZ);
+        Slab("Meadow East", MaxX, x1, MinZ, MaxZ);
+        Slab("Meadow West", x0, MinX, MinZ, MaxZ);
     }
 
     static void BuildHud(SceneBuilder b, SceneObject player)

@@ -14,6 +14,8 @@ public static partial class KitWorldScene
     /// <summary>The paths run south from the start, sand west of x = 0, mud east of it.</summary>
     public const float PathMinZ = -18f, PathMaxZ = -1f, PathWidth = 3f;
     const int CausticFrames = 12;
+    /// <summary>The dark hut's doorway in its north wall (z = −9).</summary>
+    public const float DoorMinX = 20.5f, DoorMaxX = 22.5f;
 
     static partial void BuildEffects(SceneBuilder b)
     {
@@ -33,7 +35,7 @@ public static partial class KitWorldScene
         Block(b, DayNightName + " Lamp", new Vector3(-6f, 1.6f, -3f), new Vector3(0.45f, 0.2f, 0.45f),
             new Material("Switch Lamp") { Color = new Color(1f, 0.85f, 0.4f), EmissionColor = new Color(1f, 0.8f, 0.3f) });
         Label(b, "N  DAY / NIGHT", new Vector3(-6f, 2.1f, -3f));
-        Label(b, "SAND  |  MUD", new Vector3(0f, 1.9f, -2f));
+        Label(b, "SAND  |  MUD", new Vector3(0f, 2.7f, -2f));
         Caustics(b);
     }
 
@@ -48,22 +50,16 @@ public static partial class KitWorldScene
         Block(b, DarkHutName + " Back", new Vector3(mx, h / 2f, z0), new Vector3(x1 - x0, h, 0.3f), wall);
         Block(b, DarkHutName + " West", new Vector3(x0, h / 2f, mz), new Vector3(0.3f, h, z1 - z0), wall);
         Block(b, DarkHutName + " East", new Vector3(x1, h / 2f, mz), new Vector3(0.3f, h, z1 - z0), wall);
-        Block(b, DarkHutName + " Front West", new Vector3(x0 + 2.5f, h / 2f, z1), new Vector3(5f, h, 0.3f), wall);
-        Block(b, DarkHutName + " Front East", new Vector3(x1 - 2.25f, h / 2f, z1), new Vector3(3.5f, h, 0.3f), wall);
+        // A doorway 2 m wide at x 20.5..22.5: room for the 1 m capsule.
+        Block(b, DarkHutName + " Front West", new Vector3((x0 + DoorMinX) / 2f, h / 2f, z1), new Vector3(DoorMinX - x0, h, 0.3f), wall);
+        Block(b, DarkHutName + " Front East", new Vector3((DoorMaxX + x1) / 2f, h / 2f, z1), new Vector3(x1 - DoorMaxX, h, 0.3f), wall);
         Block(b, DarkHutName + " Roof", new Vector3(mx, h + 0.15f, mz), new Vector3(x1 - x0 + 0.4f, 0.3f, z1 - z0 + 0.4f), wall);
         // Something to find in the dark.
         Block(b, DarkHutName + " Crate", new Vector3(23.5f, 0.5f, -16.5f), new Vector3(1f, 1f, 1f), Plain("Hut Crate", new Color(0.8f, 0.55f, 0.2f)));
-        Label(b, "F  FLASHLIGHT", new Vector3(21f, 3.6f, z1));
+        Label(b, "F  FLASHLIGHT", new Vector3((DoorMinX + DoorMaxX) / 2f, 3.6f, z1));
     }
 
-    static void Label(SceneBuilder b, string text, Vector3 at) =>
-        b.Object("Sign " + text, null, at).AddComponent<TextLabel3D>(l =>
-        {
-            l.Text = text;
-            l.CharacterSize = 0.32f;
-            l.Color = new Color(0.1f, 0.1f, 0.12f);
-            l.FaceCamera = true;
-        });
+    static void Label(SceneBuilder b, string text, Vector3 at) => KitSigns.Sign(b, text, at, 0.32f);
 
     // A sheet just over the pool floor whose glowing pattern steps through painted frames.
     static void Caustics(SceneBuilder b)
@@ -104,12 +100,19 @@ public static partial class KitWorldScene
     {
         // F11 is the slow-motion switch here, so the hold/toggle switch of run, crouch and prone stays off.
         if (player.GetComponent<TrekonCore>() is { } core) core.useSustainedKey = false;
+        // A little dirt on the lens here, shown steadily; surfacing from the pool washes drops over it.
+        if (player.GetComponent<TrekonStatus>() is { } status) status.isDirtyLens = true;
+        if (player.GetComponentInChildren<TrekonDirtyLensEffect>(true) is { } lens) lens.isDirtyLens = true;
         b.Object("Slow Motion").AddComponent<TrekonSlowMotion>();
         var sun = EngineObject.FindAll<Light>(true).Find(l => l.Kind == LightKind.Directional);
         b.Object("Day Light").AddComponent<TrekonDayLightMngr>(d =>
         {
             d.DayLight = sun;
-            d.NightColor = new Color(0.05f, 0.06f, 0.1f);
+            // Moonlit rather than pitch black: the yard stays readable, the hut still needs the flashlight.
+            d.NightColor = new Color(0.13f, 0.15f, 0.24f);
+            d.NightSkyColor = new Color(0.04f, 0.06f, 0.14f);
+            d.NightHorizonColor = new Color(0.1f, 0.12f, 0.2f);
+            d.NightFogColor = new Color(0.07f, 0.08f, 0.13f);
         });
         var camera = player.Transform.Find(TrekonPlayerRig.CameraName)!;
         var lamp = b.Object(FlashlightName, camera, new Vector3(0.15f, -0.1f, 0.1f));

@@ -51,21 +51,12 @@ public static partial class KitWorldScene
         Block(b, "Jump Run Deck", RunDeck, new Vector3(8f, 2f, 6f), Plain("Jump Deck", new Color(0.6f, 0.55f, 0.7f)));
     }
 
-    static SceneObject Pad(SceneBuilder b, string name, Vector3 centre, Material m)
-    {
-        var pad = Block(b, name, centre, new Vector3(3f, 2f * centre.Y, 3f), m);
-        pad.Tag = PadTag;
-        return pad;
-    }
+    static SceneObject Pad(SceneBuilder b, string name, Vector3 centre, Material m) => GadgetParts.Pad(b, name, centre, m);
 
     // A two-way pair across the field and a one-use pad up to a lookout; the screen flashes on arrival.
     static void BuildTeleports(SceneBuilder b)
     {
-        var flash = UiFactory.Canvas("Teleport Flash", sortOrder: 4);
-        var image = UiFactory.Image(TrekonTeleport.FlashName, flash.Transform, Vector2.Zero, Vector2.Zero, new Vector4(0.75f, 0.9f, 1f, 0.6f));
-        image.Rect.Stretch(0f);
-        image.RaycastTarget = false;
-        image.Owner.AddComponent<TrekonDamageEffectsuGUI>();
+        GadgetParts.TeleportFlash();
 
         var blue = Plain("Teleport Pad", new Color(0.25f, 0.55f, 0.95f));
         var a = Block(b, TeleportAName, TeleportA, new Vector3(2f, 0.1f, 2f), blue);

@@ -39,9 +39,34 @@ public static partial class KitWorldScene
         }
     }
 
+    /// <summary>How far the pool's underside waves while the player dives (in metres, crest to trough).</summary>
+    public const float DiveWaveScale = 0.12f;
+    public const string PoolUndersideName = TrekonUnderwater.ReverseWaterName;
+
+    // Under water the pool fogs the view, shows its surface from below (rippling while the player dives) and puts
+    // drops on the lens on coming up.
+    static void MakeDivable(SceneBuilder b, SceneObject water)
+    {
+        // Patterned, so the ripple shows against it from below.
+        var underside = new Material("Pool Underside") { Color = new Color(0.45f, 0.75f, 0.9f, 0.7f), Blend = BlendMode.Transparent, Unlit = true, DoubleSided = true };
+        underside.MainTexture = CausticFrame(3);
+        underside.MainTextureScale = new Vector2(3f, 3f);
+        var reverse = Shapes.Create(PrimitiveShape.Plane, underside, PoolUndersideName, water.Transform);
+        reverse.Transform.LocalRotation = Rotations.Euler(180f, 0f, 0f);
+        if (reverse.GetComponent<MeshDrawer>() is { } d) d.CastsShadows = false;
+        reverse.AddComponent<TrekonSinusCurveModifier>(w => { w.scale = DiveWaveScale; w.speed = 2f; });
+        water.AddComponent<TrekonUnderwater>();
+    }
+
     static partial void AddWaterEffects(SceneBuilder b, SceneObject player, TrekonPoolSystem pool)
     {
         SceneObject? Template(string tag) => pool.pools.Find(p => p.tag == tag)?.objectToPool;
+        if (player.GetComponent<TrekonSwim>() is { } swim)
+        {
+            swim.watersplashEffect = Template(SplashName);
+            swim.waterJumpEffect = Template(SplashName);
+            swim.waterImpactEffect = Template(ImpactName);
+        }
         player.AddComponent<TrekonWalkOverWaterFX>(fx =>
         {
             fx.waterFoamEffect = Template(FoamName);

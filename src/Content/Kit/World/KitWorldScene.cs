@@ -40,6 +40,7 @@ public static partial class KitWorldScene
         BuildGadgets(b);
         BuildFloaters(b, pool);
         BuildEffects(b);
+        BuildCrateStack(b);
 
         var (health, stamina) = KitPlaygroundHud.Build();
         var player = TrekonPlayerRig.Build(b, PlayerStart, 0f, health, stamina);
@@ -83,6 +84,7 @@ public static partial class KitWorldScene
         Block(b, "Pool Floor", new Vector3(mx, PoolFloorY - 0.5f, mz), new Vector3(w, 1f, l), tile);
         var water = WaterSurface(b, PoolWaterName, new Vector3(mx, 0f, mz), w, l, -PoolFloorY, new Color(0.2f, 0.5f, 0.75f, 0.55f));
         water.Tag = "Water";
+        MakeDivable(b, water);
     }
 
     /// <summary>
@@ -102,23 +104,8 @@ public static partial class KitWorldScene
     }
 
     /// <summary>A trigger box on the water layer, <paramref name="depth"/> deep below its top at <paramref name="top"/>, with a see-through surface.</summary>
-    static SceneObject WaterSurface(SceneBuilder b, string name, Vector3 top, float width, float length, float depth, Color colour)
-    {
-        var water = b.Object(name, null, top);
-        water.Layer = Layers.Water;
-        water.AddComponent<ColliderBox>(c =>
-        {
-            c.IsTrigger = true;
-            // In the object's units: the object is scaled so the 10 m plane mesh covers the area.
-            c.Size = new Vector3(10f, depth, 10f);
-            c.Center = new Vector3(0f, -depth / 2f, 0f);
-        });
-        var surface = new Material(name + " Surface") { Color = colour, Blend = BlendMode.Transparent };
-        water.AddComponent<MeshShape>(s => s.SharedMesh = PrimitiveMeshes.Get(PrimitiveShape.Plane));
-        water.AddComponent<MeshDrawer>(d => { d.SharedMaterial = surface; d.CastsShadows = false; });
-        water.Transform.LocalScale = new Vector3(width / 10f, 1f, length / 10f);
-        return water;
-    }
+    static SceneObject WaterSurface(SceneBuilder b, string name, Vector3 top, float width, float length, float depth, Color colour) =>
+        WaterParts.Volume(b, name, top, width, length, depth, WaterParts.Surface(name + " Surface", colour));
 
     static void BuildHud(SceneBuilder b, SceneObject player)
     {
@@ -140,6 +127,8 @@ public static partial class KitWorldScene
     static partial void AddWaterEffects(SceneBuilder b, SceneObject player, TrekonPoolSystem pool);
     /// <summary>Surface paths, the dark corner, caustics in the pool and the day/night switch (south strip, z &lt; 0).</summary>
     static partial void BuildEffects(SceneBuilder b);
+    /// <summary>Loose crates stacked up to knock over; each thuds and puffs dust where it lands.</summary>
+    static partial void BuildCrateStack(SceneBuilder b);
     /// <summary>The player's effect modules (footprints, lens, flashlight...).</summary>
     static partial void AddEffects(SceneBuilder b, SceneObject player);
     /// <summary>Status windows and effect bars.</summary>

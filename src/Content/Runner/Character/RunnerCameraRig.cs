@@ -7,7 +7,7 @@ namespace Zumbalo.Content.Runner;
 /// <summary>
 /// The runner's camera: a holder that follows the rig, and under it the main camera with the follow offset and the
 /// win shots. The runner faces +z; at the win she turns to face the camera, which closes in from the left of her
-/// so the status panel has the left of the screen, then backs off for the win screen and the dance.
+/// so the status panel has the left of the screen (upright, she is turned to the middle), then backs off for the win screen and the dance.
 /// </summary>
 public static class RunnerCameraRig
 {
@@ -15,6 +15,8 @@ public static class RunnerCameraRig
     public static readonly Vector3 FollowAngles = new(24f, 0f, 0f);
     public static readonly Vector3 WinFirst = new(-1.3f, 1.45f, -2.6f);
     public static readonly Vector3 WinFirstRotate = new(8f, 20f, 0f);
+    /// <summary>Upright, the view is too narrow to hold her off centre: she is turned to the middle, between the panels.</summary>
+    public static readonly Vector3 WinFirstRotateUpright = new(8f, 26f, 0f);
     public static readonly Vector3 WinPosition = new(-1.2f, 1.75f, -3.4f);
 
     /// <summary>
@@ -40,6 +42,7 @@ public static class RunnerCameraRig
             c.maxPosition = FollowOffset + new Vector3(0f, 0.6f, -0.8f);
             c.winFirst = WinFirst;
             c.winFirstRotate = WinFirstRotate;
+            c.winFirstRotateUpright = WinFirstRotateUpright;
             c.winPosition = WinPosition;
             c.player = character;
             c.status = screen.Status;

@@ -28,6 +28,8 @@ public static partial class DressUpScene
         cam.Tag = Camera.MainCameraTag;
         cam.AddComponent<Camera>(c => c.FieldOfView = 42f);
         cam.Transform.LookAt(new Vector3(0.85f, 0.9f, 0f));
+        // Upright, she stands in the upper half, above the wardrobe.
+        cam.AddComponent<PortraitPose>(p => { p.position = new Vector3(0, 1.2f, -6.6f); p.faces = true; p.facing = new Vector3(0, -0.3f, 0); });
         var sun = b.Object("Sun");
         sun.Transform.EulerAngles = new Vector3(35, 20, 0);
         sun.AddComponent<Light>(l => { l.Kind = LightKind.Directional; l.Color = new Color(1f, 0.96f, 0.92f); l.Intensity = 1f; });
@@ -95,12 +97,13 @@ public static partial class DressUpScene
     static void BuildScreen(DressUpLogic logic)
     {
         var canvas = UiFactory.Canvas("Dress Up Canvas");
-        var root = canvas.Transform;
+        canvas.Owner.AddComponent<CanvasFit>();
+        var root = Wardrobe(canvas.Transform);
 
         var title = UiFactory.Label("Title", root, Vector2.Zero, Vector2.Zero, "Dress Up", 40, TextAlign.MiddleCenter, Ink);
         title.Rect.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(330, -6), new Vector2(420, 48));
 
-        var back = UiFactory.Button("Back", root, Vector2.Zero, Vector2.Zero, "Back", 26);
+        var back = UiFactory.Button("Back", canvas.Transform, Vector2.Zero, Vector2.Zero, "Back", 26);
         back.Rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -20), new Vector2(130, 56));
         back.GetComponent<UiImage>()!.Color = new Vector4(1f, 0.45f, 0.68f, 1f);
         back.OnClick.AddListener(BackToMenu);
@@ -134,6 +137,25 @@ public static partial class DressUpScene
             _ = button;
         }
         BuildLookCategories(root, logic, tidy, arrive, clothes.Length);
+    }
+
+    /// <summary>
+    /// The frame of the title, the category buttons and the panels: the reference screen, kept against the right edge
+    /// so a narrower screen cuts only the empty left of it (where the girl stands); upright, its right half sits along
+    /// the bottom, under her.
+    /// </summary>
+    static Transform Wardrobe(Transform canvas)
+    {
+        var frame = UiFactory.Rect("Wardrobe", canvas, Vector2.Zero, Vector2.Zero);
+        // The pivot stays in the middle: the panels' slide writes their x about it.
+        frame.Set(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f), new Vector2(-640, 0), new Vector2(1280, 720));
+        frame.Owner.AddComponent<PortraitPlacement>(p =>
+        {
+            p.anchorMin = p.anchorMax = new Vector2(0.5f, 0);
+            p.position = new Vector2(-330, 316);
+            p.size = new Vector2(1280, 720);
+        });
+        return frame.Transform;
     }
 
     /// <summary>Category button number <paramref name="slot"/>: two rows of six at the top right.</summary>

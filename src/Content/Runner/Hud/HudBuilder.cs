@@ -54,8 +54,9 @@ public static partial class HudBuilder
         var settings = BuildSettings(root, manager, out var sound, out var course);
 
         var notices = UiFactory.Canvas("Notice Canvas", sortOrder: 40);
-        var advertNotice = Notice(notices.Transform, "Advert Notice", "No video available right now. Please try again in a moment!");
-        var shareNotice = Notice(notices.Transform, "Share Notice", "Invite copied to the clipboard. Paste it to your friends!");
+        notices.Owner.AddComponent<CanvasFit>();
+        var advertNotice = Notice(notices.Transform, "Advert Notice", "No video available right now.\nPlease try again in a moment!");
+        var shareNotice = Notice(notices.Transform, "Share Notice", "Invite copied to the clipboard.\nPaste it to your friends!");
         share.notice = shareNotice;
 
         manager.gameUI = game.Owner;
@@ -86,6 +87,7 @@ public static partial class HudBuilder
             GlobalValues.coins.ToString(CultureInfo.InvariantCulture), 34, align: TextAlign.MiddleLeft);
 
         var bar = Group("Level Progress", game, Top, new Vector2(0, -58), new Vector2(520, 84));
+        Upright(bar, Top, new Vector2(0, -118), new Vector2(520, 84));
         var track = Picture("Track", bar.Transform, Center, Vector2.Zero, new Vector2(420, 30), HudArt.Plate(new Vector2(420, 30), 15, HudArt.Shade, HudArt.Shade));
         var fill = Picture("Fill", track.Transform, Center, Vector2.Zero, new Vector2(410, 20),
             HudArt.Plate(new Vector2(410, 20), 10, HudArt.Rgb(255, 150, 200), HudArt.Pink));
@@ -113,7 +115,10 @@ public static partial class HudBuilder
         // The dress badge sits big on the start screen and moves to its corner place when the run starts.
         var dressCorner = Group("Dress Choose", game, TopLeft, new Vector2(66, -142), new Vector2(84, 84));
         dressCorner.Pivot = Center;
+        Upright(dressCorner, TopLeft, new Vector2(66, -250), new Vector2(84, 84));
+        dressCorner.Owner.GetComponent<PortraitPlacement>()!.pivot = Center;
         var dress = Picture("Dress Image", game, Center, new Vector2(-400, 40), new Vector2(190, 190), HudArt.Disc(190, HudArt.White, HudArt.Rgb(255, 226, 240)));
+        Upright(dress.Rect, Center, new Vector2(-230, 60), new Vector2(190, 190));
         var dressIcon = Picture("Dress", dress.Transform, Center, Vector2.Zero, Vector2.Zero, HudArt.Dress(160));
         dressIcon.Rect.Stretch(18);
 
@@ -139,7 +144,8 @@ public static partial class HudBuilder
         title.Owner.AddComponent<PopUp>(p => p.delay = 0.15f);
         Text("Tap To Start", title.Transform, Center, Vector2.Zero, new Vector2(900, 80), "TAP TO START", 64);
         Text("Steer Hint", t, Bottom, new Vector2(0, 228), new Vector2(900, 40), "Hold and slide to steer", 28, new Vector4(1, 0.95f, 1, 1));
-        Text("Dress Hint", t, Center, new Vector2(-400, -88), new Vector2(320, 60), "Dress up at\nevery gate!", 26);
+        var hint = Text("Dress Hint", t, Center, new Vector2(-400, -88), new Vector2(320, 60), "Dress up at\nevery gate!", 26);
+        Upright(hint, Center, new Vector2(-230, -68), new Vector2(240, 60));
 
         var gear = IconButton("Settings Button", t, TopRight, new Vector2(-20, -18), 88, HudArt.Purple, HudArt.PurpleDark, "gear");
         gear.OnClick.AddListener(manager.OpenSettings);
@@ -165,9 +171,10 @@ public static partial class HudBuilder
 
     static SceneObject Notice(Transform parent, string name, string text)
     {
-        var notice = Picture(name, parent, Top, new Vector2(0, -14), new Vector2(760, 76),
-            HudArt.Plate(new Vector2(760, 76), 38, new Vector4(0.16f, 0.06f, 0.2f, 0.9f), new Vector4(0.1f, 0.03f, 0.12f, 0.9f)));
-        Text("Text", notice.Transform, Center, new Vector2(0, 2), new Vector2(720, 70), text, 26);
+        // Two short lines, so the notice fits an upright window as well as a wide one.
+        var notice = Picture(name, parent, Top, new Vector2(0, -14), new Vector2(560, 96),
+            HudArt.Plate(new Vector2(560, 96), 40, new Vector4(0.16f, 0.06f, 0.2f, 0.9f), new Vector4(0.1f, 0.03f, 0.12f, 0.9f)));
+        Text("Text", notice.Transform, Center, new Vector2(0, 2), new Vector2(520, 90), text, 26);
         notice.Owner.AddComponent<Toast>();
         notice.Owner.SetActive(false);
         return notice.Owner;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zumbalo.Engine;
+using Zumbalo.Game;
 
 namespace Zumbalo.Content.Runner.Hud;
 
@@ -18,6 +19,18 @@ static class HudKit
         var r = UiFactory.Rect(name, parent, position, size);
         r.Set(anchor, anchor, anchor, position, size);
         return r;
+    }
+
+    /// <summary>Where <paramref name="rect"/> goes on a screen taller than wide (anchor and pivot on one point).</summary>
+    public static void Upright(UiRect rect, Vector2 anchor, Vector2 position, Vector2 size) =>
+        rect.Owner.AddComponent<PortraitPlacement>(p => p.Place(anchor, position, size));
+
+    /// <summary>The same for a label made by <see cref="Text"/>, with its shadow.</summary>
+    public static void Upright(UiLabel label, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        Upright(label.Rect, anchor, position, size);
+        if (label.GetComponent<TextShadow>()?.shadow is { } shade)
+            Upright(shade.Rect, anchor, position + (shade.Rect.AnchoredPosition - label.Rect.AnchoredPosition), size);
     }
 
     public static UiRect Stretched(string name, Transform parent)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zumbalo.Engine;
+using Zumbalo.Game;
 
 namespace Zumbalo.Content.Runner;
 
@@ -36,7 +37,10 @@ public static class RunnerStatusUi
         canvas.BlocksPointer = false;
         var root = Zumbalo.Content.Runner.Hud.HudBuilder.SafeRoot(canvas);
 
-        var area = UiFactory.Rect("Win Status", root, new Vector2(0, -330), new Vector2(10, 10));
+        // Low enough to clear the level bar, high enough to clear her number in the corner below.
+        var area = UiFactory.Rect("Win Status", root, new Vector2(0, -276), new Vector2(10, 10));
+        // Upright, the panel keeps to the left edge (the labels fly from the right edge into its rows).
+        area.Owner.AddComponent<PortraitPlacement>(p => p.Place(new Vector2(0.5f), new Vector2(111, -276), new Vector2(10, 10)));
         var status = BuildStatus(area.Transform);
         var labels = BuildLabels(area.Transform);
         var (reference, slots) = BuildReference(root);

@@ -14,6 +14,15 @@ public static partial class MainMenuScene
     {
         var panel = Image("Shop", root, art.Card(new Vector2(760, 600), 40), new Vector4(1f, 0.97f, 0.95f, 0.97f));
         panel.Rect.Set(new Vector2(0.38f, 0), Vector2.One, new Vector2(0.5f), new Vector2(-10, -35), new Vector2(-20, -110));
+        // Upright, the panel fills the lower part of the screen and the girl stands above it.
+        panel.Owner.AddComponent<PortraitPlacement>(p =>
+        {
+            p.anchorMin = Vector2.Zero;
+            p.anchorMax = new Vector2(1, 0);
+            p.pivot = new Vector2(0.5f, 0);
+            p.position = new Vector2(0, 16);
+            p.size = new Vector2(-20, 640);
+        });
         var t = panel.Transform;
         menu.shopPanel = panel.Owner;
 

@@ -40,10 +40,12 @@ public static partial class MainMenuScene
         });
 
         var canvas = UiFactory.Canvas("Menu Canvas");
+        canvas.Owner.AddComponent<CanvasFit>();
         var mainScreen = BuildMainScreen(canvas.Transform, art, menu);
         var shop = BuildShop(canvas.Transform, art, menu);
         shop.Owner.AddComponent<ShowWhileActive>(s => { s.shown = [shopStage]; s.hidden = [menuStage, mainScreen]; });
         var popups = UiFactory.Canvas("Popup Canvas", sortOrder: 10);
+        popups.Owner.AddComponent<CanvasFit>();
         BuildSettings(popups.Transform, art, menu);
         BuildPrivacyInfo(popups.Transform, art, menu);
         BuildConsent(popups.Transform, art, menu);
@@ -63,6 +65,8 @@ public static partial class MainMenuScene
         cam.Tag = Camera.MainCameraTag;
         cam.AddComponent<Camera>(c => c.FieldOfView = 42f);
         cam.Transform.LookAt(new Vector3(0, 1.08f, 0));
+        // Upright, the girl stands higher and smaller, above the buttons that move under her.
+        cam.AddComponent<PortraitPose>(p => { p.position = new Vector3(0, 1.5f, -6.4f); p.faces = true; p.facing = new Vector3(0, 0.85f, 0); });
         var sun = b.Object("Sun");
         sun.Transform.EulerAngles = new Vector3(40, -30, 0);
         sun.AddComponent<Light>(l => { l.Kind = LightKind.Directional; l.Color = new Color(1f, 0.95f, 0.9f); l.Intensity = 0.95f; });
@@ -83,6 +87,8 @@ public static partial class MainMenuScene
         var at = new Vector3(-2.15f, 0, 0.3f);
         Pedestal(stage.Transform, at);
         girl = MenuGirl.Build(stage, "Shop Girl", at, 160f);
+        // Upright, the shop panel takes the lower half: her stand rises into the view above it.
+        stage.AddComponent<PortraitPose>(p => p.position = new Vector3(2.15f, 1.05f, 0.5f));
 
         accessoryStuff = b.Object("Accessory Previews", girl.Head);
         for (int i = 0; i < ShopCatalogue.Accessories.Length; i++)
@@ -168,6 +174,8 @@ public static partial class MainMenuScene
         var root = screen.Transform;
         var balance = Image("Balance", root, art.Card(new Vector2(220, 64), 32), new Vector4(0.22f, 0.12f, 0.32f, 0.75f));
         Place(balance.Rect, new Vector2(0, 1), new Vector2(24, -20), new Vector2(220, 64));
+        // Upright, the banner takes the middle of the top edge and the corners are too narrow: the top row comes below it.
+        Upright(balance.Rect, new Vector2(0, 1), new Vector2(24, -76), new Vector2(220, 64));
         var coin = Image("Coin", balance.Transform, MenuArt.Coin(), UiColors.White);
         Place(coin.Rect, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(48, 48));
         menu.coins = Text("Coins", balance.Transform, "0", 34, TextAlign.MiddleLeft, UiColors.White, bold: true);
@@ -177,30 +185,42 @@ public static partial class MainMenuScene
         Place(shadow.Rect, new Vector2(0.5f, 1), new Vector2(4, -82), new Vector2(760, 96));
         var title = Text("Title", root, "ZUMBALO", 84, TextAlign.MiddleCenter, MenuArt.Pink, bold: true);
         Place(title.Rect, new Vector2(0.5f, 1), new Vector2(0, -78), new Vector2(760, 96));
+        // Upright, the title goes below the corner pieces.
+        Upright(shadow.Rect, new Vector2(0.5f, 1), new Vector2(4, -204), new Vector2(700, 96));
+        Upright(title.Rect, new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(700, 96));
         var subtitle = Text("Subtitle", root, "Dress-up Run", 30, TextAlign.MiddleCenter, MenuArt.Ink, bold: true);
         Place(subtitle.Rect, new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(600, 40));
+        Upright(subtitle.Rect, new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(600, 40));
 
         menu.settingButtonOpen = Pill("Settings", root, art, "Settings", MenuArt.Violet, 26, new Vector2(190, 64));
         Place(menu.settingButtonOpen.Rect, new Vector2(1, 1), new Vector2(-24, -20), new Vector2(190, 64));
+        Upright(menu.settingButtonOpen.Rect, new Vector2(1, 1), new Vector2(-24, -76), new Vector2(190, 64));
 
         menu.openShop = Pill("Shop", root, art, "Shop", MenuArt.Violet, 36, new Vector2(240, 86));
         Place(menu.openShop.Rect, new Vector2(0, 0.5f), new Vector2(40, 70), new Vector2(240, 86));
+        // Upright, the side buttons make two rows above PLAY, under the girl.
+        Upright(menu.openShop.Rect, new Vector2(0.5f, 0), new Vector2(-130, 262), new Vector2(240, 86));
         var dressUp = Pill("Dress Up", root, art, "Dress Up", MenuArt.Teal, 34, new Vector2(240, 86));
         Place(dressUp.Rect, new Vector2(0, 0.5f), new Vector2(40, -40), new Vector2(240, 86));
+        Upright(dressUp.Rect, new Vector2(0.5f, 0), new Vector2(130, 262), new Vector2(240, 86));
         dressUp.OnClick.AddListener(() => Scenes.Load(DressUpScene));
 
         var removeAds = Pill("Remove Ads", root, art, "No Ads", MenuArt.Gold, 30, new Vector2(220, 72));
         Place(removeAds.Rect, new Vector2(1, 0.5f), new Vector2(-40, 95), new Vector2(220, 72));
+        Upright(removeAds.Rect, new Vector2(0.5f, 0), new Vector2(-232, 170), new Vector2(220, 72));
         removeAds.OnClick.AddListener(menu.RemoveAd);
         removeAds.OnClick.AddListener(() => ShowAdsRemoved(removeAds));
         if (GlobalValues.removeAd != 0) ShowAdsRemoved(removeAds);
         menu.rateBtn = Pill("Rate", root, art, "Rate us", MenuArt.Pink, 30, new Vector2(220, 72));
         Place(menu.rateBtn.Rect, new Vector2(1, 0.5f), new Vector2(-40, 5), new Vector2(220, 72));
+        Upright(menu.rateBtn.Rect, new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(220, 72));
         menu.PrivacyBtn = Pill("Privacy", root, art, "Privacy", new Vector4(0.45f, 0.42f, 0.62f, 1f), 30, new Vector2(220, 72));
         Place(menu.PrivacyBtn.Rect, new Vector2(1, 0.5f), new Vector2(-40, -85), new Vector2(220, 72));
+        Upright(menu.PrivacyBtn.Rect, new Vector2(0.5f, 0), new Vector2(232, 170), new Vector2(220, 72));
 
         var levelPill = Image("Level Badge", root, art.Card(new Vector2(160, 48), 24), new Vector4(1f, 1f, 1f, 0.75f));
         Place(levelPill.Rect, new Vector2(0, 1), new Vector2(24, -96), new Vector2(160, 48));
+        Upright(levelPill.Rect, new Vector2(0, 1), new Vector2(24, -152), new Vector2(160, 48));
         // The count of levels played, as the level HUD shows it: past the last level the stored level index is drawn at random.
         var level = Text("Level", levelPill.Transform, "Level " + Preferences.GetInt("CurrentLevel", 1).ToString(CultureInfo.InvariantCulture), 26,
             TextAlign.MiddleCenter, MenuArt.Ink, bold: true);
@@ -220,6 +240,10 @@ public static partial class MainMenuScene
 
     /// <summary>Puts a rectangle at an anchor, its pivot on the same corner or edge, offset by <paramref name="at"/>.</summary>
     internal static void Place(UiRect r, Vector2 anchor, Vector2 at, Vector2 size) => r.Set(anchor, anchor, anchor, at, size);
+
+    /// <summary>Where the rectangle goes on a screen taller than wide, placed as by <see cref="Place"/>.</summary>
+    internal static void Upright(UiRect r, Vector2 anchor, Vector2 at, Vector2 size) =>
+        r.Owner.AddComponent<PortraitPlacement>(p => p.Place(anchor, at, size));
 
     internal static UiImage Image(string name, Transform parent, UiSprite? sprite, Vector4 color)
     {

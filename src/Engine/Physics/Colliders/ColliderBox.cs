@@ -21,6 +21,8 @@ public sealed class ColliderBox : Collider
         }
     }
 
+    internal override bool SameShapes(in ShapePlacement made, in ShapePlacement now) => ShapePlacement.SamePrimitive(made, now);
+
     internal override void CreateShapes(List<RigidBodyShape> into, in ShapePlacement place)
     {
         var s = Vector3.Abs(size * place.Scale);

@@ -31,6 +31,9 @@ public sealed class ColliderCapsule : Collider
         set { axis = value; Rebuild(); }
     }
 
+    // Turned along its axis, a capsule's shape follows the placement's exact rotation: only the same placement fits.
+    internal override bool SameShapes(in ShapePlacement made, in ShapePlacement now) => made == now;
+
     internal override void CreateShapes(List<RigidBodyShape> into, in ShapePlacement place) =>
         into.Add(CapsuleShapes.Make(this, place, radius, height, axis));
 }

@@ -14,6 +14,8 @@ public sealed class ColliderSphere : Collider
         set { if (!JConvert.CheckPositive(value, "sphere radius", this)) return; radius = value; Rebuild(); }
     }
 
+    internal override bool SameShapes(in ShapePlacement made, in ShapePlacement now) => ShapePlacement.SamePrimitive(made, now);
+
     internal override void CreateShapes(List<RigidBodyShape> into, in ShapePlacement place)
     {
         var sc = Vector3.Abs(place.Scale);

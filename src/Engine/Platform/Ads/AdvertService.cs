@@ -133,8 +133,11 @@ public sealed class AdvertService : EngineSystem
         return false;
     }
 
-    /// <summary>Density scale: banner sizes are for a 640-pixel-high screen.</summary>
-    float UiScale => MathF.Max(1f, World.Screen.Height / 640f);
+    /// <summary>
+    /// Density scale: banner sizes are for a screen 640 pixels on its shorter side, so a window held upright gets the
+    /// banner a phone would (not one twice as large for its height).
+    /// </summary>
+    float UiScale => MathF.Max(1f, MathF.Min(World.Screen.Width, World.Screen.Height) / 640f);
 
     /// <summary>Escape or a click on the close control closes a full-screen advert; a click elsewhere on it, or on a banner, is a click on the advert.</summary>
     void HandleInput()

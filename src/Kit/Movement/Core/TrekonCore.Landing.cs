@@ -118,14 +118,18 @@ public sealed partial class TrekonCore
         CameraMove(o.JumpTime, o.JumpPos, o.JumpRotTime, "RotateJump", o.JumpRotAngle);
     }
 
+    // The values come from the option records and rarely change: each is boxed once while it stays the same.
+    object? boxedMoveTimeOfMove, boxedHeight, boxedRollTime, boxedAngle;
+
     void CameraMove(float moveTime, float height, float rollTime, string turn, int angle)
     {
-        SendMessage("SetCameraPingPongMoveTime", moveTime, false);
-        SendMessage("SetCameraDestPosition", height, false);
+        SendMessage("SetCameraPingPongMoveTime", BoxOnce(ref boxedMoveTimeOfMove, moveTime), false);
+        SendMessage("SetCameraDestPosition", BoxOnce(ref boxedHeight, height), false);
         if (cameraTransform is null || cameraTransform.IsDestroyed) cameraTransform = Camera.Main?.Transform;
         if (cameraTransform is null) return;
         var cam = cameraTransform.Owner;
-        cam.SendMessage("SetRotationCameraFallTime", rollTime, false);
-        cam.SendMessage(turn, angle, false);
+        cam.SendMessage("SetRotationCameraFallTime", BoxOnce(ref boxedRollTime, rollTime), false);
+        // Boxed as the float the look's turns take, so the message needs no conversion.
+        cam.SendMessage(turn, BoxOnce(ref boxedAngle, angle), false);
     }
 }

@@ -309,14 +309,13 @@ public sealed partial class TrekonCore
         d = Vectors.Normalized(d);
         motor.AddVelocity(d * force);
         TrekonStatusSrc.isBeingPushed = true;
-        StartTask(ReleaseImpact());
+        // A call by name, not a task: each hit of a robot's bullet would otherwise make a new one.
+        CallLater(nameof(ReleaseImpact), 1f);
     }
 
-    static readonly WaitSeconds impactWait = new(1f);
-
-    IEnumerator ReleaseImpact()
+    /// <summary>Ends the push of one impact (called 1 s after it).</summary>
+    public void ReleaseImpact()
     {
-        yield return impactWait;
         if (TrekonStatusSrc is not null) TrekonStatusSrc.isBeingPushed = false;
     }
 }

@@ -106,15 +106,21 @@ public sealed partial class TrekonCharacterMotor
                 if (!float.IsFinite(movement.velocity.X) || !float.IsFinite(movement.velocity.Y) || !float.IsFinite(movement.velocity.Z))
                     Log.Error("Something went wrong because Velocity: " + movement.velocity + " deltaTime: " + dt, this);
             }
-            SendMessage("OnFall", velocity, false);
+            SendMessage("OnFall", Boxed(velocity), false);
             tr.Position += pushDownOffset * Vector3.UnitY;
         }
         else if (!grounded && IsGroundedTest())
         {
             grounded = true;
             jumping.jumping = false;
-            if (TransfersOnLeaving()) StartTask(SubtractNewPlatformVelocity());
-            SendMessage("OnLand", velocity, false);
+            if (TransfersOnLeaving())
+            {
+                // Only a landing on a new platform has to wait; any other takes the platform's speed off at once, as
+                // the task's first run would, without making a task at every landing.
+                if (movingPlatform.newPlatform) StartTask(SubtractNewPlatformVelocity());
+                else movement.velocity -= movingPlatform.platformVelocity;
+            }
+            SendMessage("OnLand", Boxed(velocity), false);
         }
 
         if (MoveWithPlatform()) RememberPlatformAttachment();
@@ -330,5 +336,15 @@ public sealed partial class TrekonCharacterMotor
         // Only a wall sets the wall normal: the floor met in the same move must not clear it, or the along-wall
         // projection would never apply on the ground. Each guarded move starts without a wall.
         if ((hit.Controller.Flags & MoveFlags.Sides) != 0 && MathF.Abs(n.Y) < 0.2f) wallNormal = n;
+    }
+
+    // One box carries the velocity of every "OnFall" and "OnLand": receivers take the value as the message arrives,
+    // so refilling it spares a new box at each landing.
+    readonly object velocityBox = Vector3.Zero;
+
+    object Boxed(Vector3 value)
+    {
+        System.Runtime.CompilerServices.Unsafe.Unbox<Vector3>(velocityBox) = value;
+        return velocityBox;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zumbalo.Engine;
 
@@ -8,7 +7,7 @@ public sealed partial class TrekonStatus
 {
     const float StopSpeed = 0.9f;
     const float FloatingSpeed = 0.5f;
-    readonly WaitSeconds fallTimeResetWait = new(0.1f);
+    const float FallTimeResetDelay = 0.1f;
 
     protected override void OnCreate()
     {
@@ -190,7 +189,8 @@ public sealed partial class TrekonStatus
             {
                 if (showDebug) Log.Info("TrekonStatus -> FallTime: " + fallTime, this);
                 inAirTime = 0f;
-                StartTask(ResetFallTimeLater());
+                // A call by name, not a task: a task would be made anew at every landing.
+                CallLater(nameof(ResetFallTime), FallTimeResetDelay);
                 inAirStats = InAirStats.None;
             }
             return;
@@ -207,11 +207,8 @@ public sealed partial class TrekonStatus
     }
 
     // Lets the core's landing handler read the fall time before it is cleared.
-    IEnumerator ResetFallTimeLater()
-    {
-        yield return fallTimeResetWait;
-        fallTime = 0f;
-    }
+    /// <summary>Forgets the last fall (called shortly after each landing).</summary>
+    public void ResetFallTime() => fallTime = 0f;
 
     void UpdateFloorStats()
     {

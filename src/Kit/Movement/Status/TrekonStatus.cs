@@ -75,4 +75,7 @@ public sealed partial class TrekonStatus : Behaviour
     public float GetFloorDistance() => floorDistance;
     public float GetFallTime() => fallTime;
     public float GetInAirTime() => inAirTime;
+
+    /// <summary>Forgets the fall in progress, for a player put back on his feet by code: the landing must not hurt.</summary>
+    public void ForgetFall() => fallTime = inAirTime = 0f;
 }

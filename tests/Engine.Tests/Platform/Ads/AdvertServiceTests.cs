@@ -25,7 +25,8 @@ public sealed class AdvertServiceTests
     [InlineData(1280, 720, 360f)]    // scaled up for the taller screen
     [InlineData(640, 640, 320f)]
     [InlineData(300, 200, 300f)]     // narrower than the banner: shrunk to the window's width
-    [InlineData(400, 1280, 400f)]    // a tall, narrow window: the density scale alone would be twice as wide as it
+    [InlineData(400, 1280, 320f)]    // a tall, narrow window: the density follows the shorter side
+    [InlineData(720, 1280, 360f)]    // upright, the banner of the same screen held wide
     public void A_banner_fits_inside_the_window_at_any_size(int width, int height, float bannerWidth)
     {
         using var sim = Simulation.Start();

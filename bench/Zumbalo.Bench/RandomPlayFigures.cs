@@ -1,0 +1,86 @@
+using System.Globalization;
+
+namespace Zumbalo.Bench;
+
+/// <summary>
+/// What one random-play run saw: frames, game time, the counters, the faults, and the objects and the memory at the
+/// end of each game minute. "Flat" compares the end of the first minute with the end of the run.
+/// </summary>
+sealed class RunFigures(string scene, int seed, string size)
+{
+    /// <summary>
+    /// Objects that may come and go without a leak: a few shots in flight, splashes, prints and puffs alive at the
+    /// moment of counting. A leak of one object a game minute shows within a 10-minute run.
+    /// </summary>
+    public const int ObjectSlack = 8;
+
+    /// <summary>
+    /// Kept bytes that may come and go without a leak: lists and caches grown to their high-water mark after the first
+    /// minute, a restart's new copy of the scene against the old one (reloading the largest kit scene 12 times keeps
+    /// within 0.05 MB). One leaked 24-byte object a frame is 0.78 MB over 9 minutes at 60 frames a second.
+    /// </summary>
+    public const long MemorySlack = 512 * 1024;
+
+    public string Scene { get; } = scene;
+    public int Seed { get; } = seed;
+    public string Size { get; } = size;
+    public long Frames;
+    public double GameSeconds, WallSeconds, Travelled;
+    public int Resumes, Leaves, CaughtFalls;
+    public readonly List<string> Faults = [];
+    public readonly List<(double minute, long objects, long bytes)> Samples = [];
+    public readonly HashSet<string> Warnings = [];
+    public readonly Dictionary<string, int> LeftTo = [];
+
+    public (long objects, long bytes) First => Samples.Count > 0 ? (Samples[0].objects, Samples[0].bytes) : (0, 0);
+    public (long objects, long bytes) Last => Samples.Count > 0 ? (Samples[^1].objects, Samples[^1].bytes) : (0, 0);
+
+    public long ObjectGrowth => Last.objects - First.objects;
+    public long MemoryGrowth => Last.bytes - First.bytes;
+
+    /// <summary>Flat when neither grew past its slack between the end of the first minute and the end.</summary>
+    public bool Flat => Samples.Count < 2 || (ObjectGrowth <= ObjectSlack && MemoryGrowth <= MemorySlack);
+
+    public void AddFault(string what)
+    {
+        if (Faults.Count < 50) Faults.Add($"{Scene} seed {Seed} {Size} frame {Frames}: {what}");
+    }
+
+    public string Trend() => string.Join("  ", Samples.Select(s =>
+        string.Create(CultureInfo.InvariantCulture, $"{s.minute:0.##}m {s.objects}/{s.bytes / 1e6:0.00}")));
+}
+
+/// <summary>One scene's runs together; objects and memory are those of the run that grew most.</summary>
+sealed class SceneFigures(string scene)
+{
+    public const string Header =
+        "scene           game min   frames  seeds  objects first/last  kept MB first/last   flat  pauses  leaves  caught  walked m  faults";
+
+    readonly List<RunFigures> runs = [];
+
+    public string Scene { get; } = scene;
+    public int FaultCount => runs.Sum(r => r.Faults.Count) + runs.Count(r => !r.Flat);
+
+    public void Add(RunFigures run) => runs.Add(run);
+
+    public string Row()
+    {
+        var worst = runs.OrderByDescending(r => r.Flat ? 0 : 1).ThenByDescending(r => r.MemoryGrowth).First();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{Scene,-15} {runs.Sum(r => r.GameSeconds) / 60,8:0.0} {runs.Sum(r => r.Frames),8} {runs.Count,6}  {worst.First.objects,8} / {worst.Last.objects,-8}  {worst.First.bytes / 1e6,8:0.00} / {worst.Last.bytes / 1e6,-8:0.00}  {(runs.All(r => r.Flat) ? "yes" : "NO"),5}  {runs.Sum(r => r.Resumes),6}  {runs.Sum(r => r.Leaves),6}  {runs.Sum(r => r.CaughtFalls),6}  {runs.Sum(r => r.Travelled),8:0}  {FaultCount,6}  ({runs.Sum(r => r.WallSeconds):0} s)");
+    }
+
+    public IEnumerable<string> Details(bool verbose)
+    {
+        foreach (var r in runs)
+        {
+            if (verbose || !r.Flat)
+                yield return string.Create(CultureInfo.InvariantCulture,
+                    $"  seed {r.Seed} {r.Size}: {r.GameSeconds / 60:0.0} game min, objects/MB by minute: {r.Trend()}{(r.Flat ? "" : "  NOT FLAT")}");
+            if (verbose && r.LeftTo.Count > 0) yield return "    left for " + string.Join(", ", r.LeftTo.Select(p => $"{p.Key} x{p.Value}"));
+            if (verbose)
+                foreach (var w in r.Warnings.Take(10)) yield return "    warning " + w;
+        }
+        foreach (var f in runs.SelectMany(r => r.Faults).Take(20)) yield return "  FAULT " + f;
+    }
+}
