@@ -15,7 +15,7 @@ namespace Zumbalo.Game.Tests.UI;
 public sealed class ScreenFitTests : IDisposable
 {
     /// <summary>The smallest caption a player reads without leaning in, in pixels.</summary>
-    const float Readable = 11f;
+    const float Readable = 12f;
 
     public ScreenFitTests() { RunnerFixture.ClearStatics(); GoogleAdmobController.s_Instance = null; }
     public void Dispose() { RunnerFixture.ClearStatics(); GoogleAdmobController.s_Instance = null; }

@@ -108,7 +108,7 @@ public static partial class HudBuilder
 
         var badge = Picture("Level Badge", bar.Transform, new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(84, 84),
             HudArt.IconButton(84, HudArt.Pink, HudArt.PinkDark, "none"));
-        Text("Level Caption", badge.Transform, Center, new Vector2(0, 20), new Vector2(84, 24), "LEVEL", 15, shadow: false);
+        Text("Level Caption", badge.Transform, Center, new Vector2(0, 21), new Vector2(84, 24), "LEVEL", 17, shadow: false);
         var level = Text("Level Text", badge.Transform, Center, new Vector2(0, -6), new Vector2(84, 44), "1", 36);
         Picture("Finish Flag", bar.Transform, new Vector2(1, 0.5f), new Vector2(-16, 4), new Vector2(70, 70), HudArt.Flag(70));
 
