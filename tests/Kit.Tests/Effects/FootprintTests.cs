@@ -130,6 +130,26 @@ public sealed class FootprintTests
         Assert.Equal(p.Position.Z, r.FootRay.hitPosition.Z, 1);
     }
 
+    [Theory]
+    [InlineData("KitTraversal")]
+    [InlineData("KitArena")]
+    [InlineData("KitWorld")]
+    public void A_kit_scene_player_leaves_the_standing_pair_on_soft_ground_and_prints_walking_on(string scene)
+    {
+        var sim = Simulation.StartScene(Zumbalo.Content.GameContent.BuildList(), scene, dt: 1f / 60f);
+        TrekonInputManager.instance.EnableInput();
+        var player = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag)!;
+        if (scene == "KitWorld") player.Transform.Position = new Vector3(-1.5f, 1.1f, -3f);
+        sim.Seconds(1f);
+        var r = Renderer();
+        Assert.Equal(2, r.PrintsMade);
+        // Walking back over the patch (south), away from anything else in the scene.
+        sim.Frame(i => i.PressKey(Key.S));
+        sim.Seconds(2f);
+        Assert.True(r.PrintsMade > 2, $"{scene}: no print walking");
+        Assert.Empty(sim.Log.Errors);
+    }
+
     [Fact]
     public void Stopping_twice_within_the_wait_makes_one_standing_pair()
     {
