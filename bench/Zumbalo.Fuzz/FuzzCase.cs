@@ -4,7 +4,7 @@ using System.Text;
 namespace Zumbalo.Fuzz;
 
 /// <summary>What one case damages and how the run is started.</summary>
-enum Target { Preferences, Script, AdsSettings, StoreLinks, AdService }
+enum Target { Preferences, Script, AdsSettings, StoreLinks, AdService, KitTuning }
 
 /// <summary>
 /// One case from a seed: a folder holding a preference file, an input script and the settings files, one of them
@@ -30,19 +30,21 @@ sealed class FuzzCase
         Target.Script => Script,
         Target.AdsSettings => Path.Combine(Settings, "GoogleAdsSettings.json"),
         Target.StoreLinks => Path.Combine(Settings, "StoreLinks.json"),
+        Target.KitTuning => Path.Combine(Settings, Samples.TuningName),
         _ => Path.Combine(Settings, "AdService.json"),
     };
 
     static readonly string[] PrefsScenes = ["MainMenu", "GamePlay", "GamePlay", "LoadingScene", "DressUp", "KitPlayground"];
     static readonly string[] ScriptScenes = ["GamePlay", "KitPlayground", "MainMenu", "DressUp", "Sandbox"];
     static readonly string[] SettingsScenes = ["MainMenu", "LoadingScene", "GamePlay"];
+    static readonly string[] TuningScenes = ["KitExample"];
 
     public static FuzzCase Make(int seed, int index, string folder)
     {
         var r = new Random(unchecked(seed * 1_000_003 + index));
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
         Directory.CreateDirectory(Path.Combine(folder, "settings"));
-        var target = (Target)r.Next(5);
+        var target = (Target)r.Next(6);
         var fc = new FuzzCase { Index = index, Target = target, Damage = "", Folder = folder, Args = [] };
 
         foreach (var (name, text) in Samples.Settings) File.WriteAllText(Path.Combine(fc.Settings, name), text);
@@ -52,7 +54,7 @@ sealed class FuzzCase
         if (withScript) File.WriteAllText(fc.Script, Samples.Script(r));
 
         var damage = DamageTarget(fc.TargetPath, target, r);
-        var scenes = target switch { Target.Preferences => PrefsScenes, Target.Script => ScriptScenes, _ => SettingsScenes };
+        var scenes = target switch { Target.Preferences => PrefsScenes, Target.Script => ScriptScenes, Target.KitTuning => TuningScenes, _ => SettingsScenes };
         var args = new List<string> { "--headless", "--scene", scenes[r.Next(scenes.Length)], "--frames", (r.Next(7) == 0 ? 60 + r.Next(240) : 2 + r.Next(10)).ToString(),
             "--seed", r.Next(1000).ToString(), "--dump", fc.Dump };
         if (withPrefs) args.AddRange(["--prefs", fc.Prefs]);

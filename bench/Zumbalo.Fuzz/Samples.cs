@@ -10,7 +10,11 @@ static class Samples
         ("AdService.json", """{ "LoadLatency": 0.2, "FillRate": 0.9, "FullScreenSeconds": 1.0 }"""),
         ("GoogleAdsSettings.json", """{ "m_BannerId": "", "m_IntersititialId": "", "m_OpenAppAdID": "", "m_RewardedId": "", "m_IsTestAds": true }"""),
         ("StoreLinks.json", """{ "storeAddress": "https://apps.zumbalo.example", "privacyPolicyAddress": "https://zumbalo.example/privacy-policy" }"""),
+        (TuningName, """{ "TrekonCharacterMotor": { "movement.maxForwardSpeed": 6.5, "jumping.doubleJump": false, "movingPlatform.movementTransfer": "PermaTransfer", "advancedCollisions.raycastNumber": 12 }, "PlayerCamera/TrekonMouseLook": { "smoothTime": 20 } }"""),
     ];
+
+    /// <summary>The kit player's tuning file of the worked example scene.</summary>
+    public const string TuningName = "KitExample.tuning.json";
 
     public static string Preferences(Random r)
     {

@@ -66,6 +66,9 @@ static class UserFiles
                 if (setAside || (was.Loads && now.Kind == UserFile.FileKind.Regular && now.Loads)) continue;
                 yield return was.Loads ? "the preference file was lost or saved unreadable" : "an unreadable preference file was overwritten or lost";
             }
+            // A tuning file is only read: it stays as it was or, unusable, goes aside whole.
+            else if (Name(was).EndsWith(Zumbalo.Kit.TuningFile.Suffix, StringComparison.Ordinal)
+                && (now.Hash == was.Hash || Directory.GetFiles(fc.Settings, Name(was) + ".corrupt-*").Any(p => Hash(p) == was.Hash))) continue;
             else yield return $"{Name(was)} was changed";
         }
         foreach (var stray in Directory.GetFiles(fc.Folder).Concat(Directory.GetFiles(fc.Settings)))

@@ -87,6 +87,7 @@ static class Worker
         GoogleAdsSettings.SettingsFolder = settings;
         StoreLinks.SettingsFolder = settings;
         AdServiceSettings.SettingsFolder = settings;
+        Zumbalo.Kit.TuningFile.SettingsFolder = settings;
     }
 
     /// <summary>A run that ended normally must show a scene: objects, a camera, and not the failure screen.</summary>

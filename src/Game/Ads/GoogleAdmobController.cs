@@ -324,8 +324,3 @@ public sealed class GoogleAdmobController : Behaviour
         if (_rewardedAd is not null) Log.Info(_rewardedAd.GetResponseInfo().ToString());
     }
 }
-
-/// <summary>A marker component for the object that holds the advert controller; it has no behaviour.</summary>
-public sealed class AdMobFunct : Behaviour
-{
-}

@@ -33,4 +33,37 @@ public sealed class ArenaSceneTests
         Assert.Contains(robots, r => r.State is AIState.Attack or AIState.Shoot or AIState.Chase);
         Assert.True(status.health < 100, "the robots should have hit the player");
     }
+
+    [Fact]
+    public void Robots_that_chase_the_player_to_a_door_stop_there_and_go_back_to_their_rounds()
+    {
+        var sim = Simulation.StartScene(GameContent.BuildList(), KitArenaScene.SceneName, dt: 1f / 60f);
+        TrekonInputManager.instance.EnableInput();
+        var player = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag)!;
+        var status = player.GetComponent<TrekonStatus>()!;
+        status.maxHealth = status.health = 100000;
+        var robots = EngineObject.FindAll<TrekonAIRobot>();
+        float eastmost = float.NegativeInfinity;
+        void Watch(float seconds)
+        {
+            for (int f = 0; f < seconds * 60f; f++)
+            {
+                sim.Frame();
+                foreach (var r in robots) eastmost = MathF.Max(eastmost, r.Transform.Position.X);
+            }
+        }
+
+        // Just east of the south door: the robots see through it and come for the player.
+        player.Transform.Position = new Vector3(1f, 1.05f, -18f);
+        Watch(20f);
+        Assert.Contains(robots, r => r.State is AIState.Attack or AIState.Shoot or AIState.Chase);
+        Assert.True(eastmost < KitArenaScene.DividerX, $"a robot went through the door, to x = {eastmost}");
+
+        // Out of their sight the chase ends and every robot goes back to its ring, in the fight.
+        player.Transform.Position = new Vector3(24f, 1.05f, 34f);
+        Watch(12f);
+        Assert.All(robots, r => Assert.True(r.State is AIState.Patrol or AIState.Guard, $"{r.Owner.Transform.Parent!.Owner.Name} is {r.State}"));
+        Assert.True(eastmost < KitArenaScene.DividerX, $"a robot went through the door, to x = {eastmost}");
+        Assert.Empty(sim.Log.Errors);
+    }
 }

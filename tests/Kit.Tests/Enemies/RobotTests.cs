@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zumbalo.Content.Kit;
 using Zumbalo.Engine;
 
 namespace Zumbalo.Kit.Tests.Enemies;
@@ -57,6 +58,14 @@ public sealed class RobotTests
         Assert.True(clip.IsPlayingClip("shoot"));
         float toFire = f.SecondsUntil(() => f.ActiveBullets > 0, 2f);
         Assert.InRange(toFire, 0.75f, 0.85f); // "shoot" is 1.1 s; the shot leaves 0.3 s before its end
+        // The model looks the part: as the shot leaves, the raised gun arm points at the player, not off to the side.
+        var arm = f.Robot.Transform.Find(ArenaRobotModel.ArmR)!;
+        var gun = f.Robot.Transform.Find(ArenaRobotModel.Gun)!;
+        var pointing = gun.Position - arm.Position;
+        var toPlayer = f.Player.Transform.Position - arm.Position;
+        pointing.Y = toPlayer.Y = 0f;
+        float off = MathF.Acos(Vector3.Dot(Vector3.Normalize(pointing), Vector3.Normalize(toPlayer))) * 180f / MathF.PI;
+        Assert.True(off < 6f, $"the gun points {off:0.0} degrees off the player");
         f.Sim.Frame();
         Assert.Equal(AIState.Attack, f.Robot.State);
 
@@ -65,6 +74,21 @@ public sealed class RobotTests
         Assert.InRange(toHit, 0.5f, 1.1f); // about 14 m at 16 m/s
         f.Sim.Frame();
         Assert.Equal(0, f.ActiveBullets);
+    }
+
+    [Fact]
+    public void Pooled_bullets_used_again_fly_and_hit_like_new_ones()
+    {
+        // Pooled bodies are kept by the physics while switched off (so a shot allocates nothing): each bullet of the
+        // pool of 8 is fired more than once here and must still fly to the player and hurt it.
+        var f = RobotFixture.Start(new Vector3(0f, 0f, 10f));
+        f.Sim.Frame();
+        int copies = TrekonPoolSystem.instance.Transform.ChildCount;
+        f.Sim.Seconds(30f);
+        int shots = f.Damage.hits.Count(h => h.amount == 8);
+        Assert.True(shots > 8, $"only {shots} shots hit");
+        Assert.Equal(copies, TrekonPoolSystem.instance.Transform.ChildCount);
+        Assert.Empty(f.Sim.Log.Errors);
     }
 
     [Fact]

@@ -158,6 +158,35 @@ public sealed class KickTests
         }
     }
 
+    [Theory]
+    [InlineData(Target.Crate, 10f, 3f)]
+    [InlineData(Target.RefusingCrate, float.NaN, float.NaN)]
+    [InlineData(Target.LauncherCrate, 6f, 9f)]
+    [InlineData(Target.KinematicBlock, 0f, 0f)]
+    public void A_side_kick_pushes_a_loose_body_beside_the_player_as_its_options_say(Target target, float sideways, float up)
+    {
+        var p = WithKick(b => Box(b, "Crate", new Vector3(1.3f, 0.5f, 0f), Vector3.One, true, target == Target.KinematicBlock, target switch
+        {
+            Target.RefusingCrate => o => { o.canSideKick = false; o.kickSidePower = new Vector2(50f, 50f); },
+            // The front kick's settings must not leak into the side kick's.
+            Target.LauncherCrate => o => { o.canKick = false; o.overrideSideKickPower = true; o.kickSidePower = new Vector2(6f, 9f); },
+            _ => null,
+        }));
+        var body = SceneObject.Find("Crate")!.GetComponent<PhysicsBody>()!;
+        p.Press(Key.D);
+        p.RunUntil(() => TrekonInputManager.instance.HorizontalValue == 1f, 1f);
+        p.Sim.Frame(i => i.PressKey(Key.Space));
+        Assert.True(p.Status.isSideKicking);
+        Assert.Equal(new Vector3(-12f, 8f, 0f), p.Motor.movement.velocity);
+        var v = body.Velocity;
+        if (float.IsNaN(sideways)) Assert.True(v.Y < 1f && v.X < 5f, $"a crate refusing side kicks was kicked: {v}");
+        else
+        {
+            Assert.Equal(sideways, v.X, 2);
+            Assert.Equal(up, v.Y, 2);
+        }
+    }
+
     [Fact]
     public void Falling_onto_an_enemy_stomps_it_and_bounces_the_player_forward_and_up_once_per_check()
     {

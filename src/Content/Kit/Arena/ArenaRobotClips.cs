@@ -52,11 +52,13 @@ public static class ArenaRobotClips
         .EulerRotation(ForeL, Curve.Constant(-60f), null, null)
         .EulerRotation(ArmR, Curve.Looping(0f, -40f, 0.45f, 30f, 0.9f, -40f), null, null);
 
-    /// <summary>The gun arm comes up level with the shoulder, holds, kicks back at the shot and settles.</summary>
+    /// <summary>The gun arm comes up level with the shoulder, holds, kicks back at the shot and settles. The body turns a
+    /// few degrees to its left so the gun, held off to its right, points at what the robot faces some metres ahead; the
+    /// head turns back to look straight on.</summary>
     public static MotionClip Shoot() => new MotionClip("shoot") { WrapMode = ClipWrap.Once, Length = ShootLength }
         .EulerRotation(ArmR, new Curve(new CurveKey(0f, 0f), new CurveKey(0.35f, -90f), new CurveKey(0.8f, -90f), new CurveKey(0.84f, -112f), new CurveKey(1.1f, -90f)), null, null)
-        .EulerRotation(Torso, new Curve(new CurveKey(0f, 0f), new CurveKey(0.8f, 0f), new CurveKey(0.84f, -6f), new CurveKey(1.1f, 0f)), Curve.EaseInOut(0f, 0f, 0.35f, 8f), null)
-        .EulerRotation(Head, null, Curve.EaseInOut(0f, 0f, 0.35f, -6f), null)
+        .EulerRotation(Torso, new Curve(new CurveKey(0f, 0f), new CurveKey(0.8f, 0f), new CurveKey(0.84f, -6f), new CurveKey(1.1f, 0f)), Curve.EaseInOut(0f, 0f, 0.35f, -4f), null)
+        .EulerRotation(Head, null, Curve.EaseInOut(0f, 0f, 0.35f, 4f), null)
         .EulerRotation(LegL, Curve.EaseInOut(0f, 0f, 0.3f, -10f), null, null)
         .EulerRotation(LegR, Curve.EaseInOut(0f, 0f, 0.3f, 8f), null, null);
 

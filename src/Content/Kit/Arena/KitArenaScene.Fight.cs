@@ -75,7 +75,9 @@ public static partial class KitArenaScene
             var ring = Rings[r];
             var heading = ring[(start + 1) % ring.Length] - ring[start];
             float yaw = MathF.Atan2(heading.X, heading.Z) * (180f / MathF.PI);
-            ArenaRobot.Build(b, $"Robot {i + 1}", ring[start], yaw, from.next!, templates);
+            var robot = ArenaRobot.Build(b, $"Robot {i + 1}", ring[start], yaw, from.next!, templates);
+            // Kept west of the dividing wall: at a door a robot stops as at a wall.
+            robot.Owner.AddComponent<ArenaRobotLeash>(l => l.maxX = DividerX - 0.25f - ArenaRobot.Radius);
         }
     }
 

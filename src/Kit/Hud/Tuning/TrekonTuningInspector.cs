@@ -27,7 +27,15 @@ public sealed partial class TrekonTuningInspector : Behaviour
 
     protected override void OnCreate()
     {
-        path = TuningFile.PathFor(Scenes.Active.Name);
+        // A scene without a name has no file of its own to read or write.
+        var scene = Scenes.Active.Name;
+        if (scene.Length == 0)
+        {
+            FileState = TuningFileState.Blocked;
+            status = "This scene has no name to keep a tuning file under";
+            return;
+        }
+        path = TuningFile.PathFor(scene);
         FileState = TuningFile.Load(path, () => Catalog, out int applied);
         AppliedAtStart = applied;
         if (FileState == TuningFileState.Applied) Log.Info($"Tuning: {Values(applied)} from {System.IO.Path.GetFileName(path)}.", this);
@@ -77,7 +85,7 @@ public sealed partial class TrekonTuningInspector : Behaviour
     {
         if (FileState == TuningFileState.Blocked)
         {
-            status = "Not saved: the old tuning file is still in the way (see the log)";
+            status = path.Length == 0 ? "Not saved: the scene has no name to keep a file under" : "Not saved: the old tuning file is still in the way (see the log)";
             return false;
         }
         var error = TuningFile.Save(path, Catalog);

@@ -11,7 +11,7 @@ public enum TuningFileState
     Applied,
     /// <summary>The file could not be used and was renamed aside; saving writes a new one.</summary>
     SetAside,
-    /// <summary>The file could not be used nor moved aside (or is no regular file): it is left alone and never saved over.</summary>
+    /// <summary>The file could not be used nor moved aside, is no regular file, or the scene has no name: nothing is read or saved over.</summary>
     Blocked,
 }
 

@@ -26,30 +26,3 @@ public sealed class LoadMainMenu : Behaviour
         load();
     }
 }
-
-/// <summary>Menu buttons: load a scene at once.</summary>
-public sealed class MenuLoadLevel : Behaviour
-{
-    public void LoadLevel(int sceneToLoad) => Scenes.Load(sceneToLoad);
-
-    public void LoadLevel(string sceneName) => Scenes.Load(sceneName);
-}
-
-/// <summary>Shows the advanced options while its toggle is on.</summary>
-public sealed class AdvancedOptionsToggle : Behaviour
-{
-    public SceneObject? ObjectToActivate;
-    UiToggle? toggle;
-
-    protected override void OnStart()
-    {
-        toggle = GetComponent<UiToggle>();
-        ObjectToActivate?.SetActive(false);
-        toggle?.OnValueChanged.AddListener(_ => OnToggleValueChange());
-    }
-
-    public void OnToggleValueChange()
-    {
-        if (toggle is not null) ObjectToActivate?.SetActive(toggle.IsOn);
-    }
-}

@@ -2,49 +2,6 @@ using Zumbalo.Engine;
 
 namespace Zumbalo.Kit;
 
-/// <summary>Edits the kit manager's look sensitivity; the look takes it at the next scene load.</summary>
-public sealed class SliderSensitivity : Behaviour
-{
-    UiSlider? slider;
-
-    protected override void OnStart()
-    {
-        slider = GetComponent<UiSlider>();
-        if (slider is null) return;
-        slider.SetValueWithoutNotify(TrekonManager.instance.sensitivity);
-        slider.OnValueChanged.AddListener(_ => OnSensibityChange());
-    }
-
-    public void OnSensibityChange()
-    {
-        if (slider is not null) TrekonManager.instance.sensitivity = slider.Value;
-    }
-}
-
-/// <summary>Edits the master volume, heard at once.</summary>
-public sealed class SliderVolume : Behaviour
-{
-    UiSlider? slider;
-
-    protected override void OnStart()
-    {
-        slider = GetComponent<UiSlider>();
-        if (slider is null) return;
-        slider.SetValueWithoutNotify(TrekonManager.instance.volume);
-        slider.OnValueChanged.AddListener(_ => OnVolumeChange());
-    }
-
-    public void OnVolumeChange()
-    {
-        if (slider is null) return;
-        var manager = TrekonManager.instance;
-        manager.volume = slider.Value;
-        manager.UpdateVolume();
-    }
-}
-
-public enum VolumeType { FX = 0, Music = 1 }
-
 /// <summary>Edits the base effects or music volume of the sound manager: stored, and heard at once.</summary>
 public sealed class SliderVolumeAdvanced : Behaviour
 {
