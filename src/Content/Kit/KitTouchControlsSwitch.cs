@@ -6,12 +6,16 @@ namespace Zumbalo.Content.Kit;
 /// <summary>
 /// Shows or hides the touch controls: T switches them on the desktop, and the first real touch (not the mouse)
 /// shows them. While they show, the cursor is free so the mouse can drag them, and mouse motion does not turn the view.
+/// With <see cref="toggleRun"/> the run button switches the run on and off while they show (the mobile setting of
+/// the run), so a single finger or the mouse can run and steer; the keyboard's hold comes back when they hide.
 /// </summary>
 public sealed class KitTouchControlsSwitch : Behaviour
 {
     public const Key ToggleKey = Key.T;
     public SceneObject? controls;
+    public bool toggleRun;
     bool touchSeen;
+    bool? keyboardRunHeld;
 
     static bool shown;
     // A world thrown away with the controls showing never destroys them; its flag must not reach the next world.
@@ -51,6 +55,7 @@ public sealed class KitTouchControlsSwitch : Behaviour
     void Apply(bool show)
     {
         Shown = show;
+        if (toggleRun) SetRunToggles(show);
         controls?.SetActive(show);
         if (show)
         {
@@ -58,6 +63,16 @@ public sealed class KitTouchControlsSwitch : Behaviour
             Input.CursorVisible = true;
         }
         KitPlaygroundSession.SyncMouseLook();
+    }
+
+    void SetRunToggles(bool toggles)
+    {
+        if (SceneObject.FindWithTag("Player")?.GetComponent<TrekonCore>() is not { } core) return;
+        keyboardRunHeld ??= core.mobileSustainedOptions.sprintSustained;
+        bool held = !toggles && keyboardRunHeld.Value;
+        // The run button reads the option when it first shows; the core reads its own copy every frame.
+        core.mobileSustainedOptions.sprintSustained = held;
+        core.sprint.isSustained = held;
     }
 
     protected override void OnDestroy() => Shown = false;

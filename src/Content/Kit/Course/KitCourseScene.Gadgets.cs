@@ -27,7 +27,7 @@ public static partial class KitCourseScene
         CrossWall(b, "Teleport Wall", TeleportWallAt, SideWallHeight, high);
         var blue = Plain("Course Teleport Pad", new Color(0.25f, 0.55f, 0.95f));
         var arrival = Block(b, ArrivalName, At(0f, 0.05f, ArrivalAt), new Vector3(2f, 0.1f, 2f), Plain("Arrival Pad", new Color(0.55f, 0.75f, 1f)));
-        Block(b, TeleportName, At(0f, 0.05f, TeleportAt), new Vector3(3f, 0.1f, 3f), blue)
+        Block(b, TeleportName, At(0f, 0.05f, TeleportAt), new Vector3(5f, 0.1f, 3f), blue)
             .AddComponent<TrekonTeleport>(t => { t.destination = arrival.Transform; t.teleportClip = TrekonKitSounds.Get(KitSound.Launch); });
         Sign(b, "TELEPORT: step on the blue pad", 0f, 2.6f, TeleportAt - 2.5f, 0.3f);
 

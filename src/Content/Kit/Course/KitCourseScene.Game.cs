@@ -8,18 +8,18 @@ namespace Zumbalo.Content.Kit;
 // into the pen of its switch, and the checkpoints along the whole lane.
 public static partial class KitCourseScene
 {
-    public const float YardFrom = 194f, YardTo = 220f, DoorWidth = 3f;
+    public const float YardFrom = 194f, YardTo = 220f, DoorWidth = 3f, YardDoorAcross = 3.5f;
     public const int BulletPoolSize = 16;
-    public const float CratesAt = 225f, PenFrom = 228f, PenTo = 231f, PenWall = 1.3f, GateAt = 235f;
+    public const float CratesAt = 224.5f, TableHeight = 1f, PenFrom = 228f, PenTo = 231f, PenWall = 1.3f, PenBack = 2.6f, GateAt = 235f;
     /// <summary>Each checkpoint is a box across the lane, this high and this deep along it.</summary>
     public const float CheckpointHeight = 3f, CheckpointDepth = 4f;
     public const string SwitchName = "Gate Switch", GateName = "Gate", SpawnerName = "Checkpoints", ThrowCrateName = "Throw Crate";
 
-    /// <summary>The robots' patrol rings, across and along the lane; each robot starts at its ring's first point.</summary>
+    /// <summary>The robots' patrol rings in the yard's left half, across and along the lane; each robot starts at its ring's first point.</summary>
     public static readonly (float Across, float Along)[][] Rings =
     [
-        [(-3.5f, 201f), (3.5f, 201f), (3.5f, 205f), (-3.5f, 205f)],
-        [(3.5f, 211f), (-3.5f, 211f), (-3.5f, 215f), (3.5f, 215f)],
+        [(-4f, 201f), (-1f, 201f), (-1f, 204.5f), (-4f, 204.5f)],
+        [(-1f, 211.5f), (-4f, 211.5f), (-4f, 215f), (-1f, 215f)],
     ];
 
     /// <summary>Checkpoints in the order they are counted: wide as the lane, so no line past them misses one.</summary>
@@ -39,14 +39,14 @@ public static partial class KitCourseScene
     {
         FightParts.BulletLayers();
         var wall = Plain("Yard Wall", new Color(0.56f, 0.5f, 0.46f));
-        WallWithOpening(b, "Yard Entry", YardFrom, SideWallHeight, DoorWidth, SideWallHeight, wall);
-        WallWithOpening(b, "Yard Exit", YardTo, SideWallHeight, DoorWidth, SideWallHeight, wall);
+        // Both doors on the right, away from the robots' half: they cannot see out down the lane.
+        WallWithOpening(b, "Yard Entry", YardFrom, SideWallHeight, DoorWidth, SideWallHeight, wall, YardDoorAcross);
+        WallWithOpening(b, "Yard Exit", YardTo, SideWallHeight, DoorWidth, SideWallHeight, wall, YardDoorAcross);
         var cover = Plain("Yard Cover", new Color(0.5f, 0.52f, 0.56f));
-        // Just inside the entry: the robots cannot see out through the door and shoot down the lane.
-        Block(b, "Yard Baffle", At(0f, 1.5f, YardFrom + 2f), new Vector3(5f, 3f, 0.5f), cover);
-        Block(b, "Yard Cover Right", At(3f, 1f, 208f), new Vector3(3f, 2f, 0.5f), cover);
-        Block(b, "Yard Cover Left", At(-3f, 1f, 198f), new Vector3(3f, 2f, 0.5f), cover);
-        FightParts.Crate(b, "Yard Crate", At(-1.5f, 0.5f, 218f), new Color(0.62f, 0.45f, 0.28f), null);
+        // The robots keep to the left half; the right is the way past them, the cover in the middle a place to hide.
+        Block(b, "Yard Cover Middle", At(-0.5f, 1f, 208f), new Vector3(4f, 2f, 0.5f), cover);
+        Block(b, "Yard Cover Left", At(-5f, 1f, 208f), new Vector3(0.5f, 2f, 3f), cover);
+        FightParts.Crate(b, "Yard Crate", At(-4f, 0.5f, 218f), new Color(0.62f, 0.45f, 0.28f), null);
         Sign(b, "ROBOTS: kick them (Space twice) or run", 0f, 3.4f, YardFrom - 1f, 0.3f);
 
         var templates = ArenaRobot.BuildTemplates(b, pool, BulletPoolSize);
@@ -72,15 +72,17 @@ public static partial class KitCourseScene
         var pen = Plain("Pen Wall", new Color(0.5f, 0.5f, 0.55f));
         float middle = (PenFrom + PenTo) / 2f, length = PenTo - PenFrom;
         Block(b, "Pen Front", At(0f, PenWall / 2f, PenFrom), new Vector3(3.2f, PenWall, 0.2f), pen);
-        Block(b, "Pen Back", At(0f, PenWall / 2f, PenTo), new Vector3(3.2f, PenWall, 0.2f), pen);
+        // A backboard behind: a crate thrown long drops into the pen.
+        Block(b, "Pen Back", At(0f, PenBack / 2f, PenTo), new Vector3(3.2f, PenBack, 0.2f), pen);
         Block(b, "Pen Right", At(1.5f, PenWall / 2f, middle), new Vector3(0.2f, PenWall, length), pen);
         Block(b, "Pen Left", At(-1.5f, PenWall / 2f, middle), new Vector3(0.2f, PenWall, length), pen);
         var plate = Shapes.Create(PrimitiveShape.Cube, Plain("Switch Plate", new Color(0.35f, 0.12f, 0.1f)), SwitchName + " Plate");
         plate.Transform.Position = At(0f, 0.03f, middle);
         plate.Transform.LocalScale = new Vector3(2.6f, 0.06f, length - 0.3f);
         var lit = new Material("Switch Plate Lit") { Color = new Color(0.3f, 0.9f, 0.4f), EmissionColor = new Color(0.1f, 0.5f, 0.15f) };
-        var trigger = b.Object(SwitchName, null, At(0f, 0.6f, middle));
-        trigger.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = new Vector3(2.6f, 1.2f, length - 0.3f); });
+        // Low over the plate: a crate flying over the pen does not press it.
+        var trigger = b.Object(SwitchName, null, At(0f, 0.35f, middle));
+        trigger.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = new Vector3(2.6f, 0.7f, length - 0.3f); });
         trigger.AddComponent<CourseSwitch>(s =>
         {
             s.gate = gateBody;
@@ -89,10 +91,14 @@ public static partial class KitCourseScene
             s.clip = TrekonKitSounds.Get(KitSound.Launch);
         });
 
+        // The crates wait on a table: walk up to it, look down at one and grab it.
+        var table = Plain("Crate Table", new Color(0.45f, 0.36f, 0.28f));
+        Block(b, "Crate Table", At(0f, TableHeight / 2f, CratesAt), new Vector3(2f, TableHeight, 0.8f), table);
         var wood = Plain("Throw Crate", new Color(0.7f, 0.5f, 0.28f));
-        foreach (float across in (ReadOnlySpan<float>)[-2.5f, 2.5f])
+        // Side by side, so a look down anywhere along the table finds one.
+        foreach (float across in (ReadOnlySpan<float>)[0f, -0.62f, 0.62f])
         {
-            var crate = Block(b, $"{ThrowCrateName} {(across < 0f ? "Left" : "Right")}", At(across, 0.3f, CratesAt), new Vector3(0.6f, 0.6f, 0.6f), wood);
+            var crate = Block(b, across == 0f ? ThrowCrateName : $"{ThrowCrateName} {(across < 0f ? "Left" : "Right")}", At(across, TableHeight + 0.3f, CratesAt), new Vector3(0.6f, 0.6f, 0.6f), wood);
             crate.AddComponent<PhysicsBody>(p => { p.Mass = 1f; p.Smoothing = PoseSmoothing.Interpolate; });
         }
         Sign(b, "THROW A CRATE INTO THE PEN", 0f, 3.6f, CratesAt - 1.5f, 0.3f);

@@ -22,7 +22,7 @@ public static partial class KitCourseScene
         var bars = UiFactory.Canvas("Course Bars", sortOrder: 4);
         if (player.GetComponent<TrekonSwim>() is { } swim)
             swim.SwimGUI = WaterParts.ModeBar(bars.Transform, AirBarName, "Air", 70f, new Vector4(0.45f, 0.8f, 1f, 1f));
-        KitTouchControls.BuildHidden(b);
+        KitTouchControls.BuildHidden(b, [("Fire1", "GRAB"), ("Fire2", "THROW")], toggleRun: true);
         KitPauseMenu.Build(b, KitMenuScene.MainMenuName);
         BuildRules(b, player, spawner);
     }

@@ -5,12 +5,14 @@ using Zumbalo.Kit;
 namespace Zumbalo.Content.Kit;
 
 // The pool across the lane: jump in, swim, dive under the wall that stands in the water down to the deep, come up
-// on its far side and jump out onto the far edge.
+// on its far side and walk out up the ramp at its far end.
 public static partial class KitCourseScene
 {
     public const float PoolFrom = 68f, PoolTo = 86f, PoolFloorY = -5f, PoolSurfaceY = -0.3f;
     /// <summary>The wall in the pool: from <see cref="DiveWallBottom"/> up past the lane's walls; the gap under it is the way on.</summary>
     public const float DiveWallAt = 77f, DiveWallBottom = -2.6f;
+    /// <summary>The far end: a ramp from the floor up to the edge, to walk out on.</summary>
+    public const float RampOutFrom = 79.5f;
     public const string PoolWaterName = "Course Pool Water";
 
     static void BuildPool(SceneBuilder b)
@@ -29,6 +31,10 @@ public static partial class KitCourseScene
         water.AddComponent<TrekonUnderwater>();
         Sign(b, "SWIM  W where you look", 0f, 3.4f, PoolFrom - 1f, 0.3f);
         Sign(b, "DIVE under the wall: look down", 0f, 2.4f, DiveWallAt - 0.6f, 0.3f);
-        Sign(b, "Space at the edge jumps out", 0f, 2.2f, PoolTo + 0.8f, 0.25f);
+        float rise = -PoolFloorY, run = PoolTo - RampOutFrom;
+        BodyParts.Ramp(b, "Pool Ramp", At(0f, PoolFloorY, RampOutFrom), MathF.Atan2(rise, run) * 180f / MathF.PI, MathF.Sqrt(rise * rise + run * run), 2f * HalfWidth, tile, Heading);
+        Sign(b, "walk up the ramp out", 0f, 2.2f, PoolTo + 0.8f, 0.25f);
+        // Back to full health after the drop, on the way out.
+        RuleParts.Pickup(b, "Pickup Health", At(0f, 0.8f, PoolTo + 2.5f), pickupType.Health, new Color(0.9f, 0.2f, 0.25f));
     }
 }

@@ -149,15 +149,15 @@ public static partial class KitCourseScene
 
     /// <summary>
     /// A wall across the lane with an opening <paramref name="openWidth"/> wide and <paramref name="openHeight"/> high
-    /// in its middle: two wings and a lintel.
+    /// centred <paramref name="openAcross"/> to the right of the middle: two wings and a lintel.
     /// </summary>
-    static void WallWithOpening(SceneBuilder b, string name, float along, float height, float openWidth, float openHeight, Material m)
+    static void WallWithOpening(SceneBuilder b, string name, float along, float height, float openWidth, float openHeight, Material m, float openAcross = 0f)
     {
-        float wing = HalfWidth - openWidth / 2f, wingMiddle = openWidth / 2f + wing / 2f;
-        Block(b, name + " Right", At(wingMiddle, height / 2f, along), new Vector3(wing, height, 0.5f), m);
-        Block(b, name + " Left", At(-wingMiddle, height / 2f, along), new Vector3(wing, height, 0.5f), m);
+        float right = HalfWidth - openAcross - openWidth / 2f, left = HalfWidth + openAcross - openWidth / 2f;
+        Block(b, name + " Right", At(HalfWidth - right / 2f, height / 2f, along), new Vector3(right, height, 0.5f), m);
+        Block(b, name + " Left", At(-HalfWidth + left / 2f, height / 2f, along), new Vector3(left, height, 0.5f), m);
         if (openHeight < height)
-            Block(b, name + " Lintel", At(0f, (openHeight + height) / 2f, along), new Vector3(openWidth, height - openHeight, 0.5f), m);
+            Block(b, name + " Lintel", At(openAcross, (openHeight + height) / 2f, along), new Vector3(openWidth, height - openHeight, 0.5f), m);
     }
 
     internal static Material Plain(string name, Color c) => KitPlaygroundScene.Plain(name, c);

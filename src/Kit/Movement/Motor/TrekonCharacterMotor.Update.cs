@@ -113,7 +113,13 @@ public sealed partial class TrekonCharacterMotor
         {
             grounded = true;
             jumping.jumping = false;
-            if (TransfersOnLeaving()) StartTask(SubtractNewPlatformVelocity());
+            if (TransfersOnLeaving())
+            {
+                // Only a landing on a new platform has to wait; any other takes the platform's speed off at once, as
+                // the task's first run would, without making a task at every landing.
+                if (movingPlatform.newPlatform) StartTask(SubtractNewPlatformVelocity());
+                else movement.velocity -= movingPlatform.platformVelocity;
+            }
             SendMessage("OnLand", Boxed(velocity), false);
         }
 
