@@ -15,12 +15,11 @@ sealed class RunFigures(string scene, int seed, string size)
     public const int ObjectSlack = 8;
 
     /// <summary>
-    /// Kept bytes that may come and go without a leak. A restart (from the pause popup) leaves the previous copy of the
-    /// scene reachable until the next load: about 1.2 MB for the largest kit scene, measured by reloading it. A run
-    /// whose first minute ends just after such a restart and whose last does not, or the other way round, differs by
-    /// that much. A leak of one 24-byte object a frame (0.8 MB in 9 minutes) shows in runs of 20 minutes or more.
+    /// Kept bytes that may come and go without a leak: lists and caches grown to their high-water mark after the first
+    /// minute, a restart's new copy of the scene against the old one (reloading the largest kit scene 12 times keeps
+    /// within 0.05 MB). One leaked 24-byte object a frame is 0.78 MB over 9 minutes at 60 frames a second.
     /// </summary>
-    public const long MemorySlack = 1536 * 1024;
+    public const long MemorySlack = 512 * 1024;
 
     public string Scene { get; } = scene;
     public int Seed { get; } = seed;
@@ -31,6 +30,7 @@ sealed class RunFigures(string scene, int seed, string size)
     public readonly List<string> Faults = [];
     public readonly List<(double minute, long objects, long bytes)> Samples = [];
     public readonly HashSet<string> Warnings = [];
+    public readonly Dictionary<string, int> LeftTo = [];
 
     public (long objects, long bytes) First => Samples.Count > 0 ? (Samples[0].objects, Samples[0].bytes) : (0, 0);
     public (long objects, long bytes) Last => Samples.Count > 0 ? (Samples[^1].objects, Samples[^1].bytes) : (0, 0);
@@ -77,6 +77,7 @@ sealed class SceneFigures(string scene)
             if (verbose || !r.Flat)
                 yield return string.Create(CultureInfo.InvariantCulture,
                     $"  seed {r.Seed} {r.Size}: {r.GameSeconds / 60:0.0} game min, objects/MB by minute: {r.Trend()}{(r.Flat ? "" : "  NOT FLAT")}");
+            if (verbose && r.LeftTo.Count > 0) yield return "    left for " + string.Join(", ", r.LeftTo.Select(p => $"{p.Key} x{p.Value}"));
             if (verbose)
                 foreach (var w in r.Warnings.Take(10)) yield return "    warning " + w;
         }

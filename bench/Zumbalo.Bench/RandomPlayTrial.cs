@@ -20,7 +20,7 @@ namespace Zumbalo.Bench;
 /// </summary>
 static class RandomPlayTrial
 {
-    static readonly string[] KitScenes = ["KitPlayground", "KitTraversal", "KitArena", "KitWorld", "KitMenu", "KitMainMenu", "KitLab"];
+    static readonly string[] KitScenes = ["KitPlayground", "KitTraversal", "KitArena", "KitWorld", "KitCourse", "KitExample", "KitMenu", "KitMainMenu", "KitLab"];
     static readonly (int width, int height)[] Sizes = [(1280, 720), (800, 480), (720, 1280)];
     const float Step = 1f / 60f;
     /// <summary>Paused this long, the trial presses "continue".</summary>
@@ -48,6 +48,7 @@ static class RandomPlayTrial
             Watch = (long.Parse(a, CultureInfo.InvariantCulture), long.Parse(b, CultureInfo.InvariantCulture), int.Parse(c, CultureInfo.InvariantCulture));
         int faults = 0;
         Console.WriteLine($"random play: {minutes} game minutes a run, seeds {firstSeed}..{firstSeed + seeds - 1}, load {Load()}");
+        WarmUp();
         Console.WriteLine(SceneFigures.Header);
         foreach (var scene in scenes)
         {
@@ -94,6 +95,7 @@ static class RandomPlayTrial
                 if (world.ActiveScene.Name != scene)
                 {
                     run.Leaves++;
+                    run.LeftTo[world.ActiveScene.Name] = run.LeftTo.GetValueOrDefault(world.ActiveScene.Name) + 1;
                     world.LoadNow(index);
                     checker.Rescan(world, newScene: true);
                     Drain(sink, run);
@@ -128,6 +130,24 @@ static class RandomPlayTrial
         Drain(sink, run);
         Log.RemoveSink(sink);
         return run;
+    }
+
+    /// <summary>
+    /// Opens every kit scene once, so the art, sounds and meshes the scenes make once per process (and keep for the next
+    /// visit) exist before any run counts: a menu run that first opens another scene in its last minute would
+    /// otherwise count those as growth.
+    /// </summary>
+    static void WarmUp()
+    {
+        Log.ClearSinks();
+        var world = World.Reset(GameContent.BuildList(), 0);
+        foreach (var scene in KitScenes)
+        {
+            if (!world.BuildList.TryResolve(scene, out int index)) continue;
+            world.LoadNow(index);
+            for (int f = 0; f < 10; f++) world.RunFrame(Step);
+        }
+        world.ShutdownSystems();
     }
 
     static void Drain(FaultSink sink, RunFigures run)

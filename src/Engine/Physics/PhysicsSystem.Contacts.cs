@@ -18,6 +18,13 @@ public sealed partial class PhysicsSystem
         public bool Volume;
         public long LastStep;
         public readonly ContactReport ForA = new(), ForB = new();
+
+        /// <summary>Lets go of its colliders on the way back to the pool: a pooled pair must not keep a destroyed scene reachable.</summary>
+        public void Forget()
+        {
+            A = B = null!;
+            ForA.Own = ForA.Collider = ForB.Own = ForB.Collider = null!;
+        }
     }
 
     readonly Dictionary<long, PairState> pairs = new(64);
@@ -245,7 +252,11 @@ public sealed partial class PhysicsSystem
                 SendContact(p.A, p.ForA, kind);
                 SendContact(p.B, p.ForB, kind);
             }
-            if (kind == EventKind.Exit) pairPool.Push(p);
+            if (kind == EventKind.Exit)
+            {
+                p.Forget();
+                pairPool.Push(p);
+            }
         }
         events.Clear();
     }

@@ -101,6 +101,8 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         if (c.system != this) return;
         EndPairsOf(c);
+        // The last query's caster stays in the filter state; a removed one would keep its scene reachable.
+        if (ReferenceEquals(queryExclude, c)) queryExclude = null;
         all.Remove(c);
         bounceScanNeeded = true;
         triggers.Remove(c);

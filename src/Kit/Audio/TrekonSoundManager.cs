@@ -126,10 +126,21 @@ public partial class TrekonSoundManager : PersistentSingletone<TrekonSoundManage
         // A tenth below, so the next frame step applies the volumes and announces them.
         masterVolumePrev = masterVolume - 0.1f;
         trekonSoundPlayer = EngineObject.FindFirst<TrekonSoundPlayer>();
-        if (trekonSoundPlayer is null) return;
+        // This manager outlives scenes: sources of a scene that is gone must not stay referenced, or they keep that
+        // whole scene in memory.
+        if (!EngineObject.IsAlive(musicAS)) musicAS = null;
+        if (!EngineObject.IsAlive(underwaterAtmAS)) underwaterAtmAS = null;
+        if (trekonSoundPlayer is null)
+        {
+            audioSources = [];
+            effectsAS = [];
+            effectsTranforms = [];
+            return;
+        }
 
         trekonSoundPlayer.Owner.GetComponentsInChildren(found);
         audioSources = [.. found];
+        found.Clear();
         isSoundActive = false;
 
         int effects = 0;

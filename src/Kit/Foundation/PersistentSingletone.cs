@@ -35,4 +35,7 @@ public abstract class PersistentSingletone<T> : Behaviour where T : PersistentSi
         IsDuplicate = true;
         Destroy(Owner);
     }
+
+    /// <summary>Lets go of the instance. Overrides call this.</summary>
+    protected override void OnDestroy() => SingletonSlot<T>.Forget((T)this);
 }

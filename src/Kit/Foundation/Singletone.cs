@@ -19,6 +19,9 @@ public abstract class Singletone<T> : Behaviour where T : Singletone<T>, new()
 
     /// <summary>Creation step: this component becomes the instance. Overrides call this first.</summary>
     protected override void OnCreate() => SingletonSlot<T>.Take((T)this);
+
+    /// <summary>Lets go of the instance, so a scene that is gone is not kept reachable. Overrides call this.</summary>
+    protected override void OnDestroy() => SingletonSlot<T>.Forget((T)this);
 }
 
 /// <summary>The one instance of a singleton class and the world it belongs to, with the find-or-make lookup.</summary>
@@ -34,6 +37,14 @@ internal static class SingletonSlot<T> where T : Behaviour, new()
     {
         Instance = component;
         instanceWorld = World.Current;
+    }
+
+    /// <summary>Drops a destroyed instance; the slot was empty for lookups already, now it no longer holds on to it.</summary>
+    public static void Forget(T component)
+    {
+        if (!ReferenceEquals(Instance, component)) return;
+        Instance = null;
+        instanceWorld = null;
     }
 
     /// <summary>

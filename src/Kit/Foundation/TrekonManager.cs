@@ -131,5 +131,6 @@ public sealed class TrekonManager : PersistentSingletone<TrekonManager>
     protected override void OnDestroy()
     {
         if (isInitialized && !IsDuplicate) SaveTrekonData();
+        base.OnDestroy();
     }
 }

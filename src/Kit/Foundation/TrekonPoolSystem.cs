@@ -215,6 +215,7 @@ public sealed class TrekonPoolSystem : Singletone<TrekonPoolSystem>
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         if (poolDictionary is null) return;
         foreach (var pool in pools)
         {

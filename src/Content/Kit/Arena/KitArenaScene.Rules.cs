@@ -15,11 +15,12 @@ public static partial class KitArenaScene
         UiFactory.Button("Play Again", completed.Transform, new Vector2(0f, -70f), new Vector2(300f, 56f), "Play again")
             .OnClick.AddListener(() => Scenes.Load(SceneName));
 
+        var checkpoints = spawner;
         b.Object(DeathManagerName).AddComponent<TrekonDeathManager>(d =>
         {
             d.deathResponse = DeathResponseType.RESPAWN;
             d.deathPanel = deathPanel.Owner;
-            d.spawnSystem = spawner;
+            d.spawnSystem = checkpoints;
         });
         b.Object(LevelCompletedName).AddComponent<TrekonLevelCompleted>(l => l.endGamePanel = completed.Owner);
 
@@ -33,6 +34,9 @@ public static partial class KitArenaScene
             hoopScore.scoreCanvas = scoreCanvas;
             hoopScore.scoreText = text;
         }
+        // Handed over only while building: kept, they would hold the last copy of the arena after it is left.
+        hoopScore = null;
+        spawner = null;
     }
 
     // A centred panel with a title and a line of text, hidden until its rule shows it.

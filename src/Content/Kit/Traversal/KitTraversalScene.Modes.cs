@@ -13,8 +13,6 @@ public static partial class KitTraversalScene
     /// <summary>A jump out lifts the player for this long: enough to clear the pool's edge, not to go sky-high.</summary>
     public const float SceneJumpOutTime = 0.25f;
 
-    static UiSlider? airBar, flyTankBar;
-
     static partial void AddTraversal(SceneBuilder b, SceneObject player)
     {
         if (player.GetComponent<TrekonSwim>() is { } swim)
@@ -24,13 +22,15 @@ public static partial class KitTraversalScene
         }
         player.AddComponent<TrekonFly>();
         poolWater?.AddComponent<TrekonUnderwater>();
+        // Handed over only while building: kept, it would hold the last copy of the park after it is left.
+        poolWater = null;
     }
 
     static partial void AddTraversalHud(SceneObject player)
     {
         var canvas = UiFactory.Canvas("Traversal HUD", sortOrder: 4);
-        airBar = WaterParts.ModeBar(canvas.Transform, AirBarName, "Air", 70f, new Vector4(0.45f, 0.8f, 1f, 1f));
-        flyTankBar = WaterParts.ModeBar(canvas.Transform, FlyTankBarName, "Fly tank", 116f, new Vector4(1f, 0.6f, 0.2f, 1f));
+        var airBar = WaterParts.ModeBar(canvas.Transform, AirBarName, "Air", 70f, new Vector4(0.45f, 0.8f, 1f, 1f));
+        var flyTankBar = WaterParts.ModeBar(canvas.Transform, FlyTankBarName, "Fly tank", 116f, new Vector4(1f, 0.6f, 0.2f, 1f));
         if (player.GetComponent<TrekonSwim>() is { } swim) swim.SwimGUI = airBar;
         if (player.GetComponent<TrekonFly>() is { } fly)
         {
