@@ -26,7 +26,7 @@ public sealed partial class HostSession : IDisposable
     public HostSession(HostOptions options, BuildList buildList, IReadOnlyList<Assembly>? staticAssemblies = null, bool window = false)
     {
         this.options = options;
-        if (options.Stats) Stats = new FrameStats(FrameStats.ProcessAgeMs());
+        if (options.Stats) Stats = new FrameStats(FrameStats.ProcessAgeMs(), watchMemory: true);
         this.staticAssemblies = staticAssemblies ?? [];
         if (buildList.Count == 0) throw new UsageException("the build list is empty");
         int index = 0;
@@ -114,7 +114,11 @@ public sealed partial class HostSession : IDisposable
         return written;
     }
 
-    public void Dispose() => recorder?.Dispose();
+    public void Dispose()
+    {
+        recorder?.Dispose();
+        Stats?.Dispose();
+    }
 
     sealed class BothSources(IInputSource a, IInputSource b) : IInputSource
     {
