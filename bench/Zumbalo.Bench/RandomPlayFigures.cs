@@ -15,11 +15,13 @@ sealed class RunFigures(string scene, int seed, string size)
     public const int ObjectSlack = 8;
 
     /// <summary>
-    /// Kept bytes that may come and go without a leak: lists and caches grown to their high-water mark after the first
-    /// minute, a restart's new copy of the scene against the old one (reloading the largest kit scene 12 times keeps
-    /// within 0.05 MB). One leaked 24-byte object a frame is 0.78 MB over 9 minutes at 60 frames a second.
+    /// Kept bytes that may come and go without a leak. Lists and caches grow to their high-water mark after the first
+    /// minute. A restart (the pause popup's, the end panel's "Play again") builds the scene anew, and the physics
+    /// library keeps its pooled contacts, which still name bodies of the previous copy, until it reuses them: up to
+    /// 1.45 MB measured in the arena after a restart, never more than one copy. One leaked 24-byte object a frame is
+    /// 0.78 MB over 9 minutes, so a leak that small shows only in runs of 20 minutes or more.
     /// </summary>
-    public const long MemorySlack = 512 * 1024;
+    public const long MemorySlack = 1536 * 1024;
 
     public string Scene { get; } = scene;
     public int Seed { get; } = seed;
