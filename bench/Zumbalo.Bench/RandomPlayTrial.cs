@@ -9,12 +9,14 @@ namespace Zumbalo.Bench;
 /// Long random play in every kit scene, headless and in-process at 1/60 s frames, until each run has had its minutes
 /// of game time (scaled time: a paused game or slow motion does not count). Every frame it checks that no object
 /// position or rotation and no body or capsule velocity is NaN or infinite, that the player does not stay below the
-/// lowest solid of its scene (a fall out of the level must be caught and put back), and that nothing logged an error; at the end of every game minute it counts the objects and
-/// the managed memory kept after a full collection, and calls the run flat when the end of the run is within
+/// lowest solid of its scene (a fall out of the level must be caught and put back), and that nothing logged an
+/// error; at the end of every game minute it counts the objects in play and the managed memory kept after a full
+/// collection, and calls the run flat when the end of the run is within
 /// <see cref="RunFigures.ObjectSlack"/> and <see cref="RunFigures.MemorySlack"/> of the end of the first minute.
 /// Seeds take turns at three window sizes (wide, small, tall) so the HUD's layout is played too.
 /// A player who pauses (Escape) is let go on after a few seconds, as if they pressed "continue"; one who leaves the
-/// scene (for its menu, a restart or another scene) is sent back, so each scene gets its minutes.
+/// scene (for its menu or another scene) is sent back, so each scene gets its minutes; restarts and leaves are counted
+/// together.
 /// Run: dotnet run -c Release --project bench/Zumbalo.Bench -- random-play [--scene NAME] [--seeds N] [--minutes M]
 /// [--first-seed S] [--verbose] [--census] [--sample SECONDS] [--watch FROM:TO:EVERY]. Exit code 1 when any run found a fault or did not stay flat.
 /// </summary>
@@ -126,6 +128,7 @@ static class RandomPlayTrial
         run.GameSeconds = world.Clock.Time - start;
         run.Travelled = checker.Travelled;
         run.CaughtFalls = checker.CaughtFalls;
+        run.Leaves += checker.Restarts;
         run.WallSeconds = clock.Elapsed.TotalSeconds;
         world.ShutdownSystems();
         Drain(sink, run);
@@ -176,7 +179,7 @@ static class RandomPlayTrial
 
     static (long objects, long bytes) Measure(World world)
     {
-        long objects = world.EnumerateObjects(includeInactive: true).LongCount();
+        long objects = world.EnumerateObjects(includeInactive: false).LongCount();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         return (objects, GC.GetTotalMemory(forceFullCollection: true));
