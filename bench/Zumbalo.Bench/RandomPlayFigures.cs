@@ -9,10 +9,10 @@ namespace Zumbalo.Bench;
 sealed class RunFigures(string scene, int seed, string size)
 {
     /// <summary>
-    /// Objects in play (active) that may come and go without a leak: shots in flight, splashes, prints and puffs alive
-    /// at the moment of counting; a dozen crates splashing at once was seen. A leak of two objects a game minute shows
-    /// within a 10-minute run. Pooled copies waiting switched off are not counted: a pool grows to its biggest burst
-    /// and stays there (their bytes are in the memory figure).
+    /// Objects (in play or waiting switched off in a pool) that may come and go without a leak. Pools of a fixed size
+    /// hold their count; a growing pool steps up to its biggest burst and stays there (a dozen crates splashing at once
+    /// was seen); shots and effects made and removed come and go. A leak of two objects a game minute shows within a
+    /// 10-minute run, and one a splash or a shot (as pools that never got their copies back did) within seconds.
     /// </summary>
     public const int ObjectSlack = 16;
 

@@ -10,7 +10,7 @@ namespace Zumbalo.Bench;
 /// of game time (scaled time: a paused game or slow motion does not count). Every frame it checks that no object
 /// position or rotation and no body or capsule velocity is NaN or infinite, that the player does not stay below the
 /// lowest solid of its scene (a fall out of the level must be caught and put back), and that nothing logged an
-/// error; at the end of every game minute it counts the objects in play and the managed memory kept after a full
+/// error; at the end of every game minute it counts the objects and the managed memory kept after a full
 /// collection, and calls the run flat when the end of the run is within
 /// <see cref="RunFigures.ObjectSlack"/> and <see cref="RunFigures.MemorySlack"/> of the end of the first minute.
 /// Seeds take turns at three window sizes (wide, small, tall) so the HUD's layout is played too.
@@ -51,7 +51,6 @@ static class RandomPlayTrial
             Watch = (long.Parse(a, CultureInfo.InvariantCulture), long.Parse(b, CultureInfo.InvariantCulture), int.Parse(c, CultureInfo.InvariantCulture));
         int faults = 0;
         Console.WriteLine($"random play: {minutes} game minutes a run, seeds {firstSeed}..{firstSeed + seeds - 1}, load {Load()}");
-        WarmUp();
         Console.WriteLine(SceneFigures.Header);
         foreach (var scene in scenes)
         {
@@ -87,6 +86,7 @@ static class RandomPlayTrial
         int paused = 0, nextMinute = 1;
         try
         {
+            WarmUp(world);
             world.LoadNow(index);
             start = world.Clock.Time;
             checker.Rescan(world, newScene: true);
@@ -137,21 +137,18 @@ static class RandomPlayTrial
     }
 
     /// <summary>
-    /// Opens every kit scene once, so the art, sounds and meshes the scenes make once per process (and keep for the next
-    /// visit) exist before any run counts: a menu run that first opens another scene in its last minute would
-    /// otherwise count those as growth.
+    /// Opens every kit scene once in the run's world before the run counts anything, so what is made once and then
+    /// kept (art, sounds and meshes made once per process, the physics system's room grown for the biggest scene) is
+    /// there from the start: a menu run that first opens another scene in its last minute would count it as growth.
     /// </summary>
-    static void WarmUp()
+    static void WarmUp(World world)
     {
-        Log.ClearSinks();
-        var world = World.Reset(GameContent.BuildList(), 0);
         foreach (var scene in KitScenes)
         {
             if (!world.BuildList.TryResolve(scene, out int index)) continue;
             world.LoadNow(index);
             for (int f = 0; f < 10; f++) world.RunFrame(Step);
         }
-        world.ShutdownSystems();
     }
 
     static void Drain(FaultSink sink, RunFigures run)
@@ -179,7 +176,7 @@ static class RandomPlayTrial
 
     static (long objects, long bytes) Measure(World world)
     {
-        long objects = world.EnumerateObjects(includeInactive: false).LongCount();
+        long objects = world.EnumerateObjects(includeInactive: true).LongCount();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         return (objects, GC.GetTotalMemory(forceFullCollection: true));
