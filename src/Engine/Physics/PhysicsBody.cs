@@ -39,6 +39,9 @@ public sealed class PhysicsBody : Component, IBlendedPose
     internal RigidBody? parkedBody;
     internal PhysicsSystem? parkedIn;
     internal Vector3? moveTarget;
+    // Set when game code starts the body moving; the step after checks that the wake-up was not swallowed.
+    internal bool wokenByCode;
+    internal Vector3 wakeVelocity, wakeSpin;
     internal Quaternion? rotateTarget;
     internal Vector3 prevPosition, currPosition;
     internal Quaternion prevRotation = Quaternion.Identity, currRotation = Quaternion.Identity;
@@ -129,7 +132,7 @@ public sealed class PhysicsBody : Component, IBlendedPose
         {
             if (!JConvert.Check(value, "velocity", this)) return;
             velocity = value;
-            if (jbody is { } b) { b.Velocity = value.ToJ(); if (value != Vector3.Zero) b.SetActivationState(true); }
+            if (jbody is { } b) { b.Velocity = value.ToJ(); if (value != Vector3.Zero) Wake(b); }
         }
     }
 
@@ -141,7 +144,7 @@ public sealed class PhysicsBody : Component, IBlendedPose
         {
             if (!JConvert.Check(value, "angular velocity", this)) return;
             angularVelocity = value;
-            if (jbody is { } b) { b.AngularVelocity = value.ToJ(); if (value != Vector3.Zero) b.SetActivationState(true); }
+            if (jbody is { } b) { b.AngularVelocity = value.ToJ(); if (value != Vector3.Zero) Wake(b); }
         }
     }
 
@@ -172,7 +175,13 @@ public sealed class PhysicsBody : Component, IBlendedPose
     public bool IsSleeping => jbody is { } b && !b.IsActive;
 
     public void Sleep() => jbody?.SetActivationState(false);
-    public void WakeUp() => jbody?.SetActivationState(true);
+    public void WakeUp() { if (jbody is { } b) Wake(b); }
+
+    void Wake(RigidBody b)
+    {
+        b.SetActivationState(true);
+        wokenByCode = true;
+    }
 
     /// <summary>Adds a force or an instant change (see <see cref="ForceKind"/>). Does nothing on a kinematic body.</summary>
     public void AddForce(Vector3 force, ForceKind kind = ForceKind.Force)
@@ -185,7 +194,7 @@ public sealed class PhysicsBody : Component, IBlendedPose
             case ForceKind.Impulse: Velocity += force / mass; break;
             default: Velocity += force; break;
         }
-        jbody?.SetActivationState(true);
+        if (jbody is { } b) Wake(b);
     }
 
     /// <summary>A force given in the object's local axes.</summary>
@@ -202,7 +211,7 @@ public sealed class PhysicsBody : Component, IBlendedPose
             case ForceKind.Impulse: AngularVelocity += ApplyInverseInertia(torque); break;
             default: AngularVelocity += torque; break;
         }
-        jbody?.SetActivationState(true);
+        if (jbody is { } b) Wake(b);
     }
 
     /// <summary>A force at a world point: pushes the centre of mass and turns the body about it.</summary>

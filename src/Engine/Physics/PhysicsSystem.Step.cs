@@ -61,11 +61,30 @@ public sealed partial class PhysicsSystem
             jb.AngularVelocity += JVector.Transform(t, inv);
             b.pendingTorque = Vector3.Zero;
         }
+        if (b.wokenByCode)
+        {
+            b.wakeVelocity = jb.Velocity.ToN();
+            b.wakeSpin = jb.AngularVelocity.ToN();
+        }
+    }
+
+    // The library drops a wake-up asked for in the step its island was already set to fall asleep at (the body
+    // still counts as awake, so the request changes nothing): the body is put to sleep with its motion cleared, and a
+    // kick on a crate that has just come to rest does nothing. Such a body is woken again, now reliably, with the
+    // motion it was given; it moves one step late instead of not at all.
+    static void RewakeSwallowed(PhysicsBody b, RigidBody jb)
+    {
+        b.wokenByCode = false;
+        if (jb.IsActive || b.IsKinematic) return;
+        jb.Velocity = b.wakeVelocity.ToJ();
+        jb.AngularVelocity = b.wakeSpin.ToJ();
+        jb.SetActivationState(true);
     }
 
     static void AfterStep(PhysicsBody b)
     {
         var jb = b.jbody!;
+        if (b.wokenByCode) RewakeSwallowed(b, jb);
         bool moved = jb.IsActive;
         if (b.IsKinematic && (b.moveTarget is not null || b.rotateTarget is not null))
         {

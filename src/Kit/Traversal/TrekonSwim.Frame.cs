@@ -77,7 +77,10 @@ public sealed partial class TrekonSwim
         }
         if (!isJumpingExit) return false;
         var o = jumpOutWaterOptions;
-        controller!.Move((Transform.Forward * o.fowardSpeed + Vector3.UnitY * o.upwardSpeed) * dt);
+        // The lift and the push forward as two moves: one diagonal move into the edge's corner, taken as ground under
+        // the capsule, loses its lift, so at short frames the swimmer hung against the wall below the top.
+        controller!.Move(Vector3.UnitY * (o.upwardSpeed * dt));
+        controller.Move(Transform.Forward * (o.fowardSpeed * dt));
         return true;
     }
 

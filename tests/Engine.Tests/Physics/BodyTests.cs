@@ -131,4 +131,20 @@ public sealed class BodyTests
         sensed.AddTorque(spin, ForceKind.Impulse);
         Assert.True(Vector3.Distance(spin * 3f, sensed.AngularVelocity) < 1e-3f, $"{sensed.AngularVelocity}");
     }
+
+    [Fact]
+    public void A_body_set_moving_in_any_step_while_it_settles_moves_even_in_the_step_it_falls_asleep()
+    {
+        // The library would drop a wake-up in the one step in which the body's sleep is already decided.
+        for (int frame = 20; ; frame++)
+        {
+            using var sim = Simulation.Start(b => { Floor(b); Box(b, "Crate", new Vector3(0f, 0.6f, 0f)); }, dt: 0.02f);
+            var body = SceneObject.Find("Crate")!.GetComponent<PhysicsBody>()!;
+            sim.Frames(frame);
+            if (body.IsSleeping) break;
+            body.Velocity = new Vector3(5f, 0f, 0f);
+            sim.Frames(5);
+            Assert.True(body.Transform.Position.X > 0.3f, $"set moving {frame} frames in, it moved only to x = {body.Transform.Position.X}");
+        }
+    }
 }

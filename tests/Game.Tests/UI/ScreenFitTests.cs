@@ -15,7 +15,7 @@ namespace Zumbalo.Game.Tests.UI;
 public sealed class ScreenFitTests : IDisposable
 {
     /// <summary>The smallest caption a player reads without leaning in, in pixels.</summary>
-    const float Readable = 11f;
+    const float Readable = 12f;
 
     public ScreenFitTests() { RunnerFixture.ClearStatics(); GoogleAdmobController.s_Instance = null; }
     public void Dispose() { RunnerFixture.ClearStatics(); GoogleAdmobController.s_Instance = null; }
@@ -203,5 +203,26 @@ public sealed class ScreenFitTests : IDisposable
             ButtonsFit(ui.settingUI!, w, h);
             CaptionsReadable(w, h);
         }
+    }
+
+    [Fact]
+    public void Turning_the_window_upright_and_back_brings_the_wide_layout_and_view_back()
+    {
+        using var f = new MenuFixture(() => GlobalValues.preformOnce = 1);
+        Resize(f.Sim, 1280, 720);
+        Box[] Buttons() => [.. SceneObject.Find("Menu Canvas/Main Screen")!.GetComponentsInChildren<UiButton>().Select(b => ScreenBox(b.Rect))];
+        var wide = Buttons();
+        var camera = Camera.Main!.Transform;
+        var (at, facing) = (camera.Position, camera.Rotation);
+
+        Resize(f.Sim, 720, 1280);
+        Assert.NotEqual(wide, Buttons());
+        Assert.NotEqual(at, camera.Position);
+        ButtonsFit("Menu Canvas/Main Screen", 720, 1280);
+
+        Resize(f.Sim, 1280, 720);
+        Assert.Equal(wide, Buttons());
+        Assert.Equal(at, camera.Position);
+        Assert.Equal(facing, camera.Rotation);
     }
 }

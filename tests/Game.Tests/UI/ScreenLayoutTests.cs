@@ -70,10 +70,15 @@ public sealed class ScreenLayoutTests : IDisposable
         return (c.X - wide, c.Y - half, c.X + wide, c.Y + half);
     }
 
-    [Fact]
-    public void World_labels_that_show_stay_apart_and_below_the_top_of_the_hud()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void World_labels_that_show_stay_apart_and_below_the_top_of_the_hud(int w, int h)
     {
         using var sim = RunnerFixture.GamePlay(5);
+        sim.World.Screen.Width = w;
+        sim.World.Screen.Height = h;
         var pilot = new RunnerAutopilot();
         int checkedFrames = 0;
         for (int frame = 0; frame < 60 * 12 && !RunnerFixture.Game.gameLost && !RunnerFixture.Game.gameWon; frame++)

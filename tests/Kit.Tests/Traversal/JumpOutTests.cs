@@ -7,9 +7,9 @@ namespace Zumbalo.Kit.Tests.Traversal;
 public sealed class JumpOutTests
 {
     /// <summary>Brings the player up from the deep end to swim at the surface, facing <paramref name="yaw"/>.</summary>
-    static Park AtSurface(Vector3 start, float yaw)
+    static Park AtSurface(Vector3 start, float yaw, float dt = 1f / 60f)
     {
-        var park = Park.Open();
+        var park = Park.Open(dt);
         park.P.Teleport(start, yaw);
         park.P.RunUntil(() => park.Status.isDiving, 3f);
         park.Sim.Seconds(1.2f);
@@ -20,10 +20,13 @@ public sealed class JumpOutTests
         return park;
     }
 
-    [Fact]
-    public void Swimming_up_to_the_north_edge_and_pressing_jump_lands_the_player_on_the_edge()
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Swimming_up_to_the_north_edge_and_pressing_jump_lands_the_player_on_the_edge(int hz)
     {
-        var park = AtSurface(new Vector3(Park.PoolMidX, KitTraversalScene.DeepY + 0.5f, 17.5f), 0f);
+        var park = AtSurface(new Vector3(Park.PoolMidX, KitTraversalScene.DeepY + 0.5f, 17.5f), 0f, 1f / hz);
         var core = park.P.Core;
         park.P.RunUntil(() => core.forwardSensorOptions.objectHit is not null && core.forwardSensorOptions.sensorHitDistance < 0.4f, 5f);
         Assert.True(park.Status.isSwimming, $"swimming at the edge: {park.P.Position}");

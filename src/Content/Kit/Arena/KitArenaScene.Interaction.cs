@@ -58,8 +58,8 @@ public static partial class KitArenaScene
         LooseCrate(b, PlainCrateName, new Vector3(3f, 0.3f, -11f), wood);
         var arc = LooseCrate(b, ArcCrateName, new Vector3(5f, 0.3f, -11f), blue);
         arc.AddComponent<TrekonCatchObjectOptions>();
-        var line = arc.AddComponent<LineDrawer>(l => { l.StartWidth = 0.12f; l.EndWidth = 0.05f; l.PositionCount = 0; });
-        arc.AddComponent<TrajectorySimulation>(t => { t.sightLine = line; t.lineColor = new Color(0.2f, 0.55f, 1f, 1f); t.segmentCount = 40; });
+        var line = arc.AddComponent<LineDrawer>(l => { l.StartWidth = 0.14f; l.EndWidth = 0.08f; l.PositionCount = 0; });
+        arc.AddComponent<TrajectorySimulation>(t => { t.sightLine = line; t.lineColor = new Color(0.2f, 0.55f, 1f, 1f); t.segmentCount = 90; });
         var noPull = LooseCrate(b, NoPullCrateName, new Vector3(7f, 0.3f, -11f), grey);
         noPull.AddComponent<TrekonCatchObjectOptions>(o => o.canBeDragged = false);
         LooseCrate(b, FarCrateName, new Vector3(4f, 0.3f, -2f), wood);

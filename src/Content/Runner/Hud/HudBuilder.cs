@@ -55,8 +55,8 @@ public static partial class HudBuilder
 
         var notices = UiFactory.Canvas("Notice Canvas", sortOrder: 40);
         notices.Owner.AddComponent<CanvasFit>();
-        var advertNotice = Notice(notices.Transform, "Advert Notice", "No video available right now. Please try again in a moment!");
-        var shareNotice = Notice(notices.Transform, "Share Notice", "Invite copied to the clipboard. Paste it to your friends!");
+        var advertNotice = Notice(notices.Transform, "Advert Notice", "No video available right now.\nPlease try again in a moment!");
+        var shareNotice = Notice(notices.Transform, "Share Notice", "Invite copied to the clipboard.\nPaste it to your friends!");
         share.notice = shareNotice;
 
         manager.gameUI = game.Owner;
@@ -108,7 +108,7 @@ public static partial class HudBuilder
 
         var badge = Picture("Level Badge", bar.Transform, new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(84, 84),
             HudArt.IconButton(84, HudArt.Pink, HudArt.PinkDark, "none"));
-        Text("Level Caption", badge.Transform, Center, new Vector2(0, 20), new Vector2(84, 24), "LEVEL", 15, shadow: false);
+        Text("Level Caption", badge.Transform, Center, new Vector2(0, 21), new Vector2(84, 24), "LEVEL", 17, shadow: false);
         var level = Text("Level Text", badge.Transform, Center, new Vector2(0, -6), new Vector2(84, 44), "1", 36);
         Picture("Finish Flag", bar.Transform, new Vector2(1, 0.5f), new Vector2(-16, 4), new Vector2(70, 70), HudArt.Flag(70));
 
@@ -171,10 +171,10 @@ public static partial class HudBuilder
 
     static SceneObject Notice(Transform parent, string name, string text)
     {
-        var notice = Picture(name, parent, Top, new Vector2(0, -14), new Vector2(760, 76),
-            HudArt.Plate(new Vector2(760, 76), 38, new Vector4(0.16f, 0.06f, 0.2f, 0.9f), new Vector4(0.1f, 0.03f, 0.12f, 0.9f)));
-        Upright(notice.Rect, Top, new Vector2(0, -14), new Vector2(700, 76));
-        Text("Text", notice.Transform, Center, new Vector2(0, 2), new Vector2(720, 70), text, 26);
+        // Two short lines, so the notice fits an upright window as well as a wide one.
+        var notice = Picture(name, parent, Top, new Vector2(0, -14), new Vector2(560, 96),
+            HudArt.Plate(new Vector2(560, 96), 40, new Vector4(0.16f, 0.06f, 0.2f, 0.9f), new Vector4(0.1f, 0.03f, 0.12f, 0.9f)));
+        Text("Text", notice.Transform, Center, new Vector2(0, 2), new Vector2(520, 90), text, 26);
         notice.Owner.AddComponent<Toast>();
         notice.Owner.SetActive(false);
         return notice.Owner;

@@ -10,10 +10,11 @@ public static partial class MainMenuScene
     {
         var ads = b.Object("Ads");
         var canvas = UiFactory.Canvas("Notices", sortOrder: 30);
+        canvas.Owner.AddComponent<CanvasFit>();
         canvas.BlocksPointer = false;
         canvas.Transform.SetParent(ads.Transform, false);
-        var toast = Notice(canvas.Transform, art, "Toast", "The video is not ready yet. Try again in a moment!");
-        var coinToast = Notice(canvas.Transform, art, "CoinToast", "Not enough coins! Play a level to earn more.");
+        var toast = Notice(canvas.Transform, art, "Toast", "The video is not ready yet.\nTry again in a moment!");
+        var coinToast = Notice(canvas.Transform, art, "CoinToast", "Not enough coins!\nPlay a level to earn more.");
         ads.AddComponent<AdMobFunct>();
         ads.AddComponent<GoogleAdmobController>(c =>
         {
@@ -25,8 +26,9 @@ public static partial class MainMenuScene
 
     static SceneObject Notice(Transform parent, MenuArt art, string name, string text)
     {
-        var pill = Image(name, parent, art.Card(new Vector2(720, 64), 32), new Vector4(0.2f, 0.1f, 0.3f, 0.92f));
-        Place(pill.Rect, new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(720, 64));
+        // Two short lines, so the notice fits an upright window as well as a wide one.
+        var pill = Image(name, parent, art.Card(new Vector2(520, 96), 40), new Vector4(0.2f, 0.1f, 0.3f, 0.92f));
+        Place(pill.Rect, new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(520, 96));
         pill.RaycastTarget = false;
         Text("Text", pill.Transform, text, 26, TextAlign.MiddleCenter, UiColors.White, bold: true).Rect.Stretch();
         pill.Owner.AddComponent<Toast>();
