@@ -26,6 +26,8 @@ public sealed class UiPainter : IDesktopLayer
     public void Draw(World world)
     {
         if (fonts is null || sprites is null) Open(world);
+        fonts!.NextFrame();
+        textPlace = 0;
         if (world.FindSystem<UiSystem>() is { } ui)
         {
             ui.Layout();
@@ -41,6 +43,9 @@ public sealed class UiPainter : IDesktopLayer
         fonts = null;
         sprites = null;
     }
+
+    // Texts are counted across the frame's lists: the font library tells a text at rest from one an animation scales by its place.
+    int textPlace;
 
     /// <summary>Draws one list; public so tools can paint a list they built themselves.</summary>
     public void Paint(ScreenDrawList list)
@@ -71,7 +76,7 @@ public sealed class UiPainter : IDesktopLayer
                     Raylib.DrawRectangleLinesEx(ToRect(c.Rect), MathF.Max(1, c.Thickness), ToColor(c.Color));
                     DrawCounter.Quads(Rlgl.GetTextureIdDefault(), 4);
                     break;
-                case DrawKind.Text: DrawText(c); break;
+                case DrawKind.Text: DrawText(c, textPlace++); break;
             }
             if (turned) Rlgl.PopMatrix();
         }
@@ -91,14 +96,14 @@ public sealed class UiPainter : IDesktopLayer
         DrawCounter.Quads(Rlgl.GetTextureIdDefault());
     }
 
-    void DrawText(in DrawCommand c)
+    void DrawText(in DrawCommand c, int place)
     {
         if (string.IsNullOrEmpty(c.Text)) return;
         int px = Math.Max(1, (int)MathF.Round(c.FontSize));
-        var font = fonts!.Get(c.Font, px);
-        float spacing = font.BaseSize == px ? 0f : px / 10f;
-        var color = ToColor(c.Color);
         var text = c.Text;
+        var font = fonts!.ForText(c.Font, text, px, place);
+        float spacing = FontLibrary.IsBuiltIn(font) ? px / 10f : 0f;
+        var color = ToColor(c.Color);
         DrawCounter.Quads(font.Texture.Id, text.Length);
         if (!text.Contains('\n'))
         {

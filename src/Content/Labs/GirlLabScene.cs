@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zumbalo.Content.Runner;
 using Zumbalo.Engine;
+using Zumbalo.Game;
 
 namespace Zumbalo.Content.Labs;
 
@@ -11,13 +12,18 @@ namespace Zumbalo.Content.Labs;
 public static class GirlLabScene
 {
     [SceneEntry("GirlLab", 160)]
-    public static void Build(SceneBuilder b) => Stage(b, new Vector3(0, 1.5f, -5.6f), 50f);
+    public static void Build(SceneBuilder b)
+    {
+        var cam = Stage(b, new Vector3(0, 1.5f, -5.6f), 50f);
+        // Upright, the view is too narrow for the line-up: it stands back until all six fit across.
+        cam.AddComponent<PortraitPose>(p => { p.position = new Vector3(0, 2.2f, -14f); p.faces = true; p.facing = new Vector3(0, 0.95f, 0); });
+    }
 
     /// <summary>The same line-up seen close, for the faces and the cloth.</summary>
     [SceneEntry("GirlPortrait", 161)]
-    public static void Portrait(SceneBuilder b) => Stage(b, new Vector3(-2.0f, 1.35f, -2.6f), 40f);
+    public static void Portrait(SceneBuilder b) => _ = Stage(b, new Vector3(-2.0f, 1.35f, -2.6f), 40f);
 
-    static void Stage(SceneBuilder b, Vector3 eye, float fieldOfView)
+    static SceneObject Stage(SceneBuilder b, Vector3 eye, float fieldOfView)
     {
         RenderSettings.AmbientLight = new Color(0.5f, 0.48f, 0.55f);
         RenderSettings.SkyColor = new Color(0.55f, 0.75f, 1f);
@@ -70,5 +76,6 @@ public static class GirlLabScene
             var (_, trigger, run) = cast[i];
             girl.AddComponent<GirlPoser>(p => { p.run = run; p.trigger = trigger; p.delay = 0.5f + i * 0.15f; });
         }
+        return cam;
     }
 }

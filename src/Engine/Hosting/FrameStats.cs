@@ -13,10 +13,12 @@ public interface IDrawCounts
 /// <summary>
 /// The run's frame report behind <c>--stats</c>: frame times (from one frame's start to the next, so a window's
 /// drawing, swap and waits are in it), draw calls and triangles the presenter reports, and managed bytes the main
-/// thread allocated in each frame. Frames are kept in a fixed histogram, so recording allocates nothing. The first
-/// frame (uploads, first-use work) is reported on its own and left out of the figures.
+/// thread allocated in each frame, and the process's resident memory (its largest rise within
+/// <see cref="MemoryWindow"/> frames shows what a screen's first showing costs). Frames are kept in a fixed
+/// histogram, so recording allocates nothing. The first frame (uploads, first-use work) is reported on its own and
+/// left out of the figures.
 /// </summary>
-public sealed class FrameStats
+public sealed class FrameStats : IDisposable
 {
     /// <summary>Histogram resolution and range: 20 µs steps up to 1 s; longer frames land in the last bucket.</summary>
     public const double BucketMs = 0.02;
@@ -46,8 +48,27 @@ public sealed class FrameStats
     public long MaxTriangles { get; private set; }
     int frameIndex;
 
-    public FrameStats(double? processAgeMs = null)
+    /// <summary>Frames over which a rise of resident memory is measured (two seconds at 60 fps).</summary>
+    public const int MemoryWindow = 120;
+    /// <summary>Rises are measured from this frame on: before it the first screen's own set-up fills the memory.</summary>
+    public const int MemoryWarmUpFrames = 60;
+    readonly ResidentMemory? memory;
+    readonly long[] recentMemory = new long[MemoryWindow];
+    public long FirstFrameResidentBytes { get; private set; }
+    public long EndResidentBytes { get; private set; }
+    /// <summary>
+    /// The largest growth of resident memory from a frame's start (from <see cref="MemoryWarmUpFrames"/> on) to one at
+    /// most <see cref="MemoryWindow"/> frames later.
+    /// </summary>
+    public long LargestResidentRise { get; private set; }
+    public int LargestRiseFrom { get; private set; } = -1;
+    public int LargestRiseTo { get; private set; } = -1;
+
+    /// <param name="processAgeMs">How long the process has run, for the launch-to-first-frame time.</param>
+    /// <param name="watchMemory">Sample resident memory at every frame's start.</param>
+    public FrameStats(double? processAgeMs = null, bool watchMemory = false)
     {
+        if (watchMemory) memory = new ResidentMemory();
         launchTimestamp = Stopwatch.GetTimestamp() - (long)((processAgeMs ?? 0) * Stopwatch.Frequency / 1000.0);
         hasLaunch = processAgeMs is not null;
     }
@@ -112,6 +133,7 @@ public sealed class FrameStats
     void Mark(long now, long bytes)
     {
         if (started) Record((now - frameStart) * 1000.0 / Stopwatch.Frequency, bytes - bytesAtStart);
+        if (memory is not null) SampleMemory(frameIndex);
         // Processor time of every thread (a software renderer's too) from the second frame's start to the run's end:
         // the work a frame takes, which a busy machine stretches less than the wall clock.
         if (frameIndex == 1 && !cpuStarted) { cpuAtSecondFrame = ProcessCpuMs(); cpuStarted = true; }
@@ -120,6 +142,31 @@ public sealed class FrameStats
         // Read last, so the bytes of this bookkeeping fall in no frame.
         bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
     }
+
+    /// <summary>
+    /// Notes the resident bytes at the start of frame <paramref name="frame"/> (after the one before it was drawn);
+    /// public for tests and tools that sample their own way.
+    /// </summary>
+    public void SampleMemory(int frame, long? bytes = null)
+    {
+        long now = bytes ?? memory?.Bytes() ?? 0;
+        EndResidentBytes = now;
+        if (frame <= 1) FirstFrameResidentBytes = now;
+        // The window's lowest point, from the frames before this one that are still in it.
+        for (int back = 1; back < MemoryWindow && frame - back >= MemoryWarmUpFrames; back++)
+        {
+            long then = recentMemory[(frame - back) % MemoryWindow];
+            if (now - then > LargestResidentRise)
+            {
+                LargestResidentRise = now - then;
+                LargestRiseFrom = frame - back;
+                LargestRiseTo = frame;
+            }
+        }
+        recentMemory[frame % MemoryWindow] = now;
+    }
+
+    public void Dispose() => memory?.Dispose();
 
     /// <summary>Adds one finished frame (public for tests and tools that time frames their own way).</summary>
     public void Record(double ms, long bytes)
@@ -174,5 +221,8 @@ public sealed class FrameStats
             Frames > 0 ? TotalBytes / (double)Frames : 0, MaxBytes, MaxBytesFrame, AllocatingFrames, Frames));
         output.WriteLine(string.Format(c, "stats: first frame {0:0.0} ms, {1} managed bytes{2}", FirstFrameMs, FirstFrameBytes,
             LaunchToFirstFrameMs is { } l ? string.Format(c, "; launch to first frame {0:0} ms", l) : ""));
+        if (memory is not null && Frames > 0)
+            output.WriteLine(string.Format(c, "stats: resident memory {0:0.0} MB after the first frame, {1:0.0} MB at the end; largest rise within {2} frames after frame {6} +{3:0.0} MB (frames {4}-{5})",
+                FirstFrameResidentBytes / 1e6, EndResidentBytes / 1e6, MemoryWindow, LargestResidentRise / 1e6, LargestRiseFrom, LargestRiseTo, MemoryWarmUpFrames));
     }
 }

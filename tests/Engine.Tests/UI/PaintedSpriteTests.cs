@@ -27,3 +27,54 @@ public sealed class PaintedSpriteTests
         Assert.Equal(2, paints);
     }
 }
+
+public sealed class DensityPaintedSpriteTests
+{
+    [Fact]
+    public void A_density_sprite_is_painted_at_the_density_of_its_first_use_and_again_when_it_grows()
+    {
+        float density = 1f;
+        var painted = new List<(int w, int h, float d)>();
+        var sprite = UiSprite.Painted("Card", new Vector2(60, 20), () => density, (s, d) =>
+        {
+            painted.Add((s.Width, s.Height, d));
+            s.SetPixel(s.Width - 1, 0, Vector4.One);
+        });
+        density = 1.5f;                                   // the window grew before the first draw
+        Assert.Equal(255, sprite.Pixels[(90 - 1) * 4 + 3]);
+        Assert.Equal((90, 30, 1.5f), painted.Single());
+        int version = sprite.Version;
+
+        density = 1.6f;                                   // within a tenth: kept
+        Assert.False(sprite.FollowDensity());
+        density = 2f;
+        Assert.True(sprite.FollowDensity());
+        Assert.True(sprite.Version > version);
+        Assert.Equal(120 * 40 * 4, sprite.Pixels.Length);
+        Assert.Equal((120, 40, 2f), painted[^1]);
+        density = 1f;                                     // smaller: the larger pixels serve
+        Assert.False(sprite.FollowDensity());
+    }
+
+    [Fact]
+    public void Released_pixels_are_painted_again_on_the_next_read_unless_someone_changed_them()
+    {
+        int paints = 0;
+        var sprite = UiSprite.Painted("Dot", 2, 2, s => { paints++; s.SetPixel(0, 0, Vector4.One); });
+        _ = sprite.Pixels;
+        int version = sprite.Version;
+        sprite.ReleasePixels();
+        Assert.Equal(255, sprite.Pixels[0]);
+        Assert.Equal(2, paints);
+        Assert.Equal(version, sprite.Version - 1);        // repainted: same pixels, one more version
+
+        sprite.SetPixel(1, 1, Vector4.One);               // a change of someone else's would be lost: kept
+        sprite.ReleasePixels();
+        Assert.Equal(255, sprite.Pixels[15]);
+        Assert.Equal(2, paints);
+
+        var solid = UiSprite.Solid("Plain", 1, 1, Vector4.One);
+        solid.ReleasePixels();                            // nothing could paint it again
+        Assert.Equal(255, solid.Pixels[0]);
+    }
+}

@@ -125,7 +125,7 @@ public sealed class CameraControllerTests : IDisposable
     }
 
     /// <summary>Where her chest shows (viewport x, y) through the win shots, finishing in lane <paramref name="lane"/>.</summary>
-    static Vector2[] WinShots(float lane)
+    static Vector2[] WinShots(float lane, int width = 1280, int height = 720)
     {
         CameraController cam = null!;
         Transform girl = null!;
@@ -136,6 +136,8 @@ public sealed class CameraControllerTests : IDisposable
             girl = b.Object("Girl", rig.Transform, new Vector3(lane, 0, 0)).Transform;
             cam = RunnerCameraRig.Build(rig.Transform, girl, RunnerStatusUi.Build());
         });
+        sim.World.Screen.Width = width;
+        sim.World.Screen.Height = height;
         sim.Seconds(0.5f);
         GameManager.instance!.gameWon = true;
         var shots = new List<Vector2>();
@@ -163,6 +165,24 @@ public sealed class CameraControllerTests : IDisposable
             Assert.InRange(side[i].X, 0.45f, 0.95f);
             Assert.InRange(side[i].Y, 0.1f, 0.9f);
             Near(new Vector3(centre[i], 0), new Vector3(side[i], 0), 0.01f);
+        }
+    }
+
+    [Theory]
+    [InlineData(-RunnerRig.LimitX)]
+    [InlineData(0f)]
+    [InlineData(RunnerRig.LimitX)]
+    public void Upright_the_win_shots_hold_her_between_the_status_panel_and_the_look(float lane)
+    {
+        // At 720x1280 the status panel takes the left 28% and "Get the look" the right 18% while the labels fly, and she
+        // reaches some 0.18 of the width either side of her chest: the narrow view turns to her. For the dance both are
+        // gone and the win screen is up: she only has to be in the picture.
+        var shots = WinShots(lane, 720, 1280);
+        for (int i = 0; i < shots.Length; i++)
+        {
+            if (i < 2) Assert.InRange(shots[i].X, 0.42f, 0.64f);     // her chest, with her shoulders clear of both panels
+            else Assert.InRange(shots[i].X, 0.1f, 0.9f);
+            Assert.InRange(shots[i].Y, 0.1f, 0.9f);
         }
     }
 

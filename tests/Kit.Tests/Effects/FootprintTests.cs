@@ -74,6 +74,48 @@ public sealed class FootprintTests
         Assert.Equal(prints, Renderer().PrintsMade > 0);
     }
 
+    [Theory]
+    [InlineData("WoodFloor", "wood")]
+    [InlineData("metal", "metal")]
+    [InlineData("Concrete", "concrete")]
+    [InlineData("Dirt", "sand")]
+    [InlineData("SAND", "sand")]
+    [InlineData("Water", "water")]
+    [InlineData("MovingPlatform", "platform")]
+    [InlineData("Mud", "default")]
+    [InlineData("Terrain", "texture3")]
+    public void The_print_colour_follows_the_ground_tag_and_on_terrain_its_heaviest_layer(string tag, string expected)
+    {
+        var colours = new StepColor
+        {
+            defaultStep = new Color(0.1f, 0f, 0f, 1f), woodStep = new Color(0.2f, 0f, 0f, 1f), metalStep = new Color(0.3f, 0f, 0f, 1f),
+            concreteStep = new Color(0.4f, 0f, 0f, 1f), sandStep = new Color(0.5f, 0f, 0f, 1f), waterStep = new Color(0.6f, 0f, 0f, 1f),
+            wallStep = new Color(0.7f, 0f, 0f, 1f), platformStep = new Color(0.8f, 0f, 0f, 1f),
+        };
+        var texture3 = new Color(0f, 0.3f, 0f, 1f);
+        TrekonFootPrintRenderer r = null!;
+        using var sim = Simulation.Start(b =>
+        {
+            // Five layers, the fourth (index 3) the heaviest everywhere.
+            b.Object("Terrain").AddComponent<TerrainSurface>(t =>
+            {
+                t.Size = new Vector3(20f, 2f, 20f);
+                t.Layers = [.. Enumerable.Range(0, 5).Select(_ => new TerrainLayer())];
+                t.SetAlphamapResolution(2);
+                var map = new float[2, 2, 5];
+                for (int z = 0; z < 2; z++) for (int x = 0; x < 2; x++) { map[z, x, 1] = 0.3f; map[z, x, 3] = 0.7f; }
+                t.SetAlphamaps(0, 0, map);
+            });
+            r = b.Object("Prints").AddComponent<TrekonFootPrintRenderer>(f => { f.stepColor = colours; f.terrainStepColor.texture3Step = texture3; });
+        });
+        var want = expected switch
+        {
+            "wood" => colours.woodStep, "metal" => colours.metalStep, "concrete" => colours.concreteStep, "sand" => colours.sandStep,
+            "water" => colours.waterStep, "platform" => colours.platformStep, "texture3" => texture3, _ => colours.defaultStep,
+        };
+        Assert.Equal(want, r.GetTerrainStepColor(tag, new Vector3(5f, 0f, 5f)));
+    }
+
     [Fact]
     public void Walking_backwards_casts_the_foot_ray_three_times_the_forward_offset_behind_and_strafing_none()
     {
@@ -86,6 +128,26 @@ public sealed class FootprintTests
         int before = r.PrintsMade;
         p.RunUntil(() => r.PrintsMade > before, 3f);
         Assert.Equal(p.Position.Z, r.FootRay.hitPosition.Z, 1);
+    }
+
+    [Theory]
+    [InlineData("KitTraversal")]
+    [InlineData("KitArena")]
+    [InlineData("KitWorld")]
+    public void A_kit_scene_player_leaves_the_standing_pair_on_soft_ground_and_prints_walking_on(string scene)
+    {
+        var sim = Simulation.StartScene(Zumbalo.Content.GameContent.BuildList(), scene, dt: 1f / 60f);
+        TrekonInputManager.instance.EnableInput();
+        var player = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag)!;
+        if (scene == "KitWorld") player.Transform.Position = new Vector3(-1.5f, 1.1f, -3f);
+        sim.Seconds(1f);
+        var r = Renderer();
+        Assert.Equal(2, r.PrintsMade);
+        // Walking back over the patch (south), away from anything else in the scene.
+        sim.Frame(i => i.PressKey(Key.S));
+        sim.Seconds(2f);
+        Assert.True(r.PrintsMade > 2, $"{scene}: no print walking");
+        Assert.Empty(sim.Log.Errors);
     }
 
     [Fact]

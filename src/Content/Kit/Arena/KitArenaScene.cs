@@ -44,6 +44,8 @@ public static partial class KitArenaScene
         var pool = b.Object("TrekonPoolSystem").AddComponent<TrekonPoolSystem>();
 
         BuildGround(b);
+        // Soft ground round the start, so the player's footprints show here too.
+        KitFootprintGround.SandPatch(b, PlayerStart + new Vector3(-1.5f, 0f, -1f), new Vector2(4f, 5f));
         BuildFight(b, pool, robots);
         BuildInteraction(b);
 

@@ -39,6 +39,8 @@ public static partial class KitTraversalScene
         b.Object("TrekonPause").AddComponent<TrekonPause>();
 
         BuildGround(b);
+        // Soft ground round the start, so the player's footprints show here too.
+        KitFootprintGround.SandPatch(b, PlayerStart + new Vector3(0f, 0f, -2f), new Vector2(4f, 6f));
         BuildWater(b);
         BuildClimbing(b);
 

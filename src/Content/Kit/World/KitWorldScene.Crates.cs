@@ -26,7 +26,7 @@ public static partial class KitWorldScene
             for (int i = 0; i < 3 - row; i++)
             {
                 float x = (i - (2 - row) / 2f) * (StackCrateSize + 0.02f);
-                var at = CrateStackBase + new Vector3(x, StackCrateSize * (row + 0.5f) + 0.01f, 0f);
+                var at = CrateStackBase + new Vector3(x, StackCrateSize * (row + 0.5f), 0f);
                 LooseCrate(b, $"{StackCrateName} {n++}", at, wood, dust, thud);
             }
         var table = Plain("Crate Table Top", new Color(0.45f, 0.36f, 0.28f));
@@ -44,6 +44,10 @@ public static partial class KitWorldScene
     {
         var crate = Block(b, name, at, new Vector3(StackCrateSize), wood);
         crate.AddComponent<PhysicsBody>(p => p.Mass = 8f);
+        // Built at rest and asleep until something touches it: a pyramid settling by itself would jiggle its contacts,
+        // and the physics library's order of dropping contacts differs from run to run, so the same script would not
+        // give the same positions.
+        crate.AddComponent<SleepAtStart>();
         crate.AddComponent<TrekonFloorImpactFX>(f =>
         {
             f.impactEffect = dust;

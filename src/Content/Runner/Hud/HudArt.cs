@@ -7,12 +7,11 @@ namespace Zumbalo.Content.Runner.Hud;
 /// <summary>
 /// The HUD's pictures, painted in code once per process and shared by every level (a sprite's texture lives as long
 /// as the sprite, so painting new ones per level would pile up textures). Sizes are canvas units; sprites are painted
-/// at <see cref="PixelsPerUnit"/> so they stay sharp on large windows.
+/// when first drawn at the pixels a canvas unit covers on the screen then (<see cref="Density"/>), so a texture is the
+/// size of its use, and again larger when the window grows.
 /// </summary>
 static class HudArt
 {
-    public const float PixelsPerUnit = 1.5f;
-
     public static readonly Vector4 Pink = Rgb(255, 79, 154);
     public static readonly Vector4 PinkDark = Rgb(214, 40, 118);
     public static readonly Vector4 Purple = Rgb(139, 92, 246);
@@ -37,22 +36,34 @@ static class HudArt
 
     public static Vector4 Rgb(byte r, byte g, byte b, byte a = 255) => UiColors.FromBytes(r, g, b, a);
 
-    static UiSprite Cached(string key, Vector2 size, Action<SpritePainter, float> paint, float pixelsPerUnit = PixelsPerUnit)
+    static UiSprite Cached(string key, Vector2 size, Action<SpritePainter, float> paint, float detail = 1f)
     {
         lock (gate)
         {
             if (cache.TryGetValue(key, out var s)) return s;
-            int w = (int)MathF.Ceiling(size.X * pixelsPerUnit), h = (int)MathF.Ceiling(size.Y * pixelsPerUnit);
             // Painted when first drawn, so a headless run never paints.
-            s = UiSprite.Painted("Hud " + key, w, h, sprite =>
+            s = UiSprite.Painted("Hud " + key, size, detail == 1f ? Density : () => Density() * detail, (sprite, density) =>
             {
-                var p = new SpritePainter(w, h);
-                paint(p, pixelsPerUnit);
+                var p = new SpritePainter(sprite.Width, sprite.Height);
+                paint(p, density);
                 p.CopyTo(sprite);
             });
             cache[key] = s;
             return s;
         }
+    }
+
+    /// <summary>
+    /// Pixels a canvas unit covers on today's screen in the largest of the game's canvases: the runner's fitted HUD
+    /// (1280 × 720 with 0.8125 of the width kept for narrow windows) and the plain screen-scaled ones.
+    /// </summary>
+    public static float Density()
+    {
+        var screen = World.Current.Screen;
+        float w = Math.Max(1, screen.Width), h = Math.Max(1, screen.Height);
+        float fitted = MathF.Min(w / (1280f * 0.8125f), h / 720f);
+        float scaled = MathF.Sqrt(w / 1280f * (h / 720f));
+        return MathF.Max(fitted, scaled);
     }
 
     static string Key(string what, Vector2 size, params Vector4[] colors)
@@ -256,10 +267,10 @@ static class HudArt
                 return MathF.Max(wedge * len * MathF.PI / 12f, len - r);
             }, new Vector4(1f, 0.93f, 0.6f, 0.2f));
             p.Fill(q => Shape.Circle(q, Vector2.Zero, r * 0.45f) + r * 0.3f, new Vector4(1f, 0.95f, 0.7f, 0.18f));
-        }, SoftPixelsPerUnit);
+        }, SoftDetail);
 
-    /// <summary>Soft, faint glows need no more pixels than the screen gives them at the reference size.</summary>
-    const float SoftPixelsPerUnit = 1f;
+    /// <summary>Faint, soft rays lose nothing at half the screen's pixels (a quarter of the memory), scaled up smoothly.</summary>
+    const float SoftDetail = 0.5f;
 
     /// <summary>The tutorial hand: a pointing finger with a dark outline.</summary>
     public static UiSprite Finger(float size) =>

@@ -5,19 +5,18 @@ namespace Zumbalo.Content.Runner.Hud;
 
 /// <summary>
 /// Paints a sprite in code from signed distance shapes (negative inside), smoothed over one pixel at the edges,
-/// layered with "over" blending. Coordinates are pixels from the sprite's centre, y up.
+/// layered with "over" blending. Coordinates are pixels from the sprite's centre, y up. Layers are noted as they come
+/// and painted row by row straight into the sprite, so a large sprite needs no picture-sized buffer of its own.
 /// </summary>
 sealed class SpritePainter
 {
     readonly int width, height;
-    readonly Vector4[] pixels;
-    bool painted;
+    readonly List<(Func<Vector2, float> shape, Vector4 top, Vector4 bottom)> layers = [];
 
     public SpritePainter(int width, int height)
     {
         this.width = Math.Max(1, width);
         this.height = Math.Max(1, height);
-        pixels = new Vector4[this.width * this.height];
     }
 
     public int Width => width;
@@ -26,36 +25,48 @@ sealed class SpritePainter
     public float HalfHeight => height * 0.5f;
 
     /// <summary>Fills a shape with a vertical gradient from <paramref name="top"/> to <paramref name="bottom"/> over the sprite's height.</summary>
-    public void Fill(Func<Vector2, float> shape, Vector4 top, Vector4 bottom)
-    {
-        // Rows are independent: a big sprite is painted on every core (shapes are pure functions of the point).
-        if (width * height >= ParallelPixels) Parallel.For(0, height, y => FillRow(y, shape, top, bottom));
-        else for (int y = 0; y < height; y++) FillRow(y, shape, top, bottom);
-        painted = true;
-    }
-
-    const int ParallelPixels = 64 * 1024;
-
-    void FillRow(int y, Func<Vector2, float> shape, Vector4 top, Vector4 bottom)
-    {
-        float t = height > 1 ? y / (float)(height - 1) : 0f;
-        var color = Vector4.Lerp(top, bottom, t);
-        float py = HalfHeight - (y + 0.5f);
-        for (int x = 0; x < width; x++)
-        {
-            float d = shape(new Vector2(x + 0.5f - HalfWidth, py));
-            float coverage = Math.Clamp(0.5f - d, 0f, 1f);
-            Blend(y * width + x, color, coverage);
-        }
-    }
+    public void Fill(Func<Vector2, float> shape, Vector4 top, Vector4 bottom) => layers.Add((shape, top, bottom));
 
     public void Fill(Func<Vector2, float> shape, Vector4 color) => Fill(shape, color, color);
 
-    void Blend(int i, Vector4 src, float coverage)
+    const int ParallelPixels = 64 * 1024;
+
+    /// <summary>Paints the layers into a sprite of the same size.</summary>
+    public void CopyTo(UiSprite sprite)
     {
-        ref var dst = ref pixels[i];
+        // Rows are independent: a big sprite is painted on every core (shapes are pure functions of the point).
+        if (width * height >= ParallelPixels)
+            Parallel.For(0, height, () => new Vector4[width], (y, _, row) => { PaintRow(y, row, sprite); return row; }, _ => { });
+        else
+        {
+            var row = new Vector4[width];
+            for (int y = 0; y < height; y++) PaintRow(y, row, sprite);
+        }
+    }
+
+    void PaintRow(int y, Vector4[] row, UiSprite sprite)
+    {
+        Array.Clear(row);
+        float t = height > 1 ? y / (float)(height - 1) : 0f;
+        float py = HalfHeight - (y + 0.5f);
+        for (int i = 0; i < layers.Count; i++)
+        {
+            var (shape, top, bottom) = layers[i];
+            var color = Vector4.Lerp(top, bottom, t);
+            for (int x = 0; x < width; x++)
+            {
+                float d = shape(new Vector2(x + 0.5f - HalfWidth, py));
+                float coverage = Math.Clamp(0.5f - d, 0f, 1f);
+                Blend(ref row[x], color, coverage, first: i == 0);
+            }
+        }
+        sprite.SetRow(y, row);
+    }
+
+    static void Blend(ref Vector4 dst, Vector4 src, float coverage, bool first)
+    {
         float sa = src.W * coverage;
-        if (!painted && dst.W == 0f)
+        if (first && dst.W == 0f)
         {
             // Keep the colour under see-through pixels, so smooth scaling shows no dark fringe.
             dst = new Vector4(src.X, src.Y, src.Z, sa);
@@ -66,14 +77,6 @@ sealed class SpritePainter
         float oa = sa + da;
         var rgb = (new Vector3(src.X, src.Y, src.Z) * sa + new Vector3(dst.X, dst.Y, dst.Z) * da) / oa;
         dst = new Vector4(rgb, oa);
-    }
-
-    /// <summary>Writes the painted pixels into a sprite of the same size.</summary>
-    public void CopyTo(UiSprite sprite)
-    {
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-                sprite.SetPixel(x, y, pixels[y * width + x]);
     }
 }
 

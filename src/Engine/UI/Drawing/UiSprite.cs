@@ -43,6 +43,11 @@ public sealed class UiSprite : Asset
     }
 
     Action<UiSprite>? painter;
+    Action<UiSprite, float>? scaledPainter;
+    Func<float>? density;
+    Vector2 unitSize;
+    float paintedDensity;
+    bool pending, changedSincePaint, painting;
     readonly Lock paintGate = new();
 
     /// <summary>
@@ -50,25 +55,89 @@ public sealed class UiSprite : Asset
     /// <see cref="Fill"/>, from clear) the first time anyone reads or changes them: a run that never draws it,
     /// such as a headless one, never pays for the painting.
     /// </summary>
-    public static UiSprite Painted(string name, int width, int height, Action<UiSprite> paint)
-    {
-        var s = new UiSprite(name, null, Math.Max(1, width), Math.Max(1, height)) { painter = paint };
-        return s;
-    }
+    public static UiSprite Painted(string name, int width, int height, Action<UiSprite> paint) =>
+        new(name, null, Math.Max(1, width), Math.Max(1, height)) { painter = paint, pending = true };
 
-    /// <summary>True while a <see cref="Painted"/> sprite has not been painted yet.</summary>
-    public bool PaintPending => painter is not null;
+    /// <summary>
+    /// A code-made sprite for an element of <paramref name="size"/> canvas units, painted when first drawn at the
+    /// pixels a unit covers then (<paramref name="density"/>, the screen's scale where it is shown), so its texture is
+    /// the size of its use on screen; <paramref name="paint"/> gets that density. Painted again, larger, once the
+    /// density grows by more than a tenth (a window made bigger; see <see cref="FollowDensity"/>).
+    /// </summary>
+    public static UiSprite Painted(string name, Vector2 size, Func<float> density, Action<UiSprite, float> paint) =>
+        new(name, null, Math.Max(1, (int)MathF.Ceiling(size.X)), Math.Max(1, (int)MathF.Ceiling(size.Y)))
+        {
+            scaledPainter = paint, density = density, unitSize = size, pending = true,
+        };
+
+    /// <summary>True while a <see cref="Painted(string, int, int, Action{UiSprite})"/> sprite has not been painted yet.</summary>
+    public bool PaintPending => pending;
+
+    /// <summary>Pixels a canvas unit got in the last painting of a density-following sprite (0 before, or for other sprites).</summary>
+    public float PaintedDensity => paintedDensity;
 
     void EnsurePainted()
     {
-        if (painter is null) return;
+        if (!pending) return;
         lock (paintGate)
         {
-            if (painter is not { } paint) return;
-            painter = null;
-            pixels = new byte[Width * Height * 4];
-            paint(this);
+            if (!pending) return;
+            pending = false;
+            painting = true;
+            try
+            {
+                if (scaledPainter is { } scaled)
+                {
+                    float d = Math.Clamp(density!(), 0.25f, 8f);
+                    if (!float.IsFinite(d)) d = 1f;
+                    paintedDensity = d;
+                    Width = Math.Max(1, (int)MathF.Ceiling(unitSize.X * d));
+                    Height = Math.Max(1, (int)MathF.Ceiling(unitSize.Y * d));
+                    pixels = new byte[Width * Height * 4];
+                    scaled(this, d);
+                }
+                else
+                {
+                    pixels = new byte[Width * Height * 4];
+                    painter!(this);
+                }
+            }
+            finally { painting = false; }
+            changedSincePaint = false;
             Version++;
+        }
+    }
+
+    /// <summary>
+    /// For a backend before it draws the sprite: asks a density-following sprite painted at a density the screen has
+    /// since outgrown by more than a tenth to be painted again (its size changes and <see cref="Version"/> grows on
+    /// the next read). True when it will be.
+    /// </summary>
+    public bool FollowDensity()
+    {
+        if (density is null || paintedDensity == 0f) return false;
+        float d = density();
+        if (!(d > paintedDensity * 1.1f)) return false;
+        lock (paintGate)
+        {
+            pending = true;
+            pixels = null;
+            Version++;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// For a backend that keeps its own copy (a texture): drops the pixels of a painted sprite nobody changed since
+    /// painting; a later read paints them again. Other sprites keep theirs.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        lock (paintGate)
+        {
+            if (pending || changedSincePaint || (painter is null && scaledPainter is null)) return;
+            pixels = null;
+            pending = true;
         }
     }
 
@@ -87,6 +156,24 @@ public sealed class UiSprite : Asset
         EnsurePainted();
         if (pixels is null) return;
         for (int i = 0; i < pixels.Length; i += 4) Write(i, color);
+        Changed();
+    }
+
+    /// <summary>Sets row <paramref name="y"/> (from the top) from its left, as far as both reach. Out of range is ignored.</summary>
+    public void SetRow(int y, ReadOnlySpan<Vector4> colors)
+    {
+        EnsurePainted();
+        if (pixels is null || (uint)y >= (uint)Height) return;
+        int n = Math.Min(colors.Length, Width);
+        for (int x = 0; x < n; x++) Write((y * Width + x) * 4, colors[x]);
+        Changed();
+    }
+
+    void Changed()
+    {
+        // The painter's own writes are the painting; only later ones must survive a release.
+        if (painting) return;
+        changedSincePaint = true;
         Version++;
     }
 
@@ -96,7 +183,7 @@ public sealed class UiSprite : Asset
         EnsurePainted();
         if (pixels is null || (uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
         Write((y * Width + x) * 4, color);
-        Version++;
+        Changed();
     }
 
     void Write(int i, Vector4 c)
