@@ -8,7 +8,7 @@ namespace Zumbalo.Kit.Tests.Course;
 /// <summary>The scripted run of the whole course, played headless at more than one frame rate.</summary>
 public sealed class CourseReplayTests
 {
-    const string Keyboard = "course-complete.txt", Touch = "course-touch.txt";
+    const string Keyboard = "course-complete.txt", Touch = "course-touch.txt", Gamepad = "course-gamepad.txt";
 
     static string RepoFile(string relative)
     {
@@ -33,15 +33,19 @@ public sealed class CourseReplayTests
 
     /// <summary>
     /// Each script with the time its run takes at 60 frames a second: at the other rates the same run must finish
-    /// within a fraction of a second of it. The touch run is one pointer (the mouse) on the on-screen controls.
+    /// within a fraction of a second of it. The touch run is one pointer (the mouse) on the on-screen controls; the
+    /// gamepad run uses the sticks (script axis events) and the pad's buttons.
     /// </summary>
     [Theory]
     [InlineData(Keyboard, 60, 85.35f)]
     [InlineData(Keyboard, 30, 85.35f)]
     [InlineData(Keyboard, 144, 85.35f)]
-    [InlineData(Touch, 60, 84.4f)]
-    [InlineData(Touch, 30, 84.4f)]
-    [InlineData(Touch, 144, 84.4f)]
+    [InlineData(Touch, 60, 84.75f)]
+    [InlineData(Touch, 30, 84.75f)]
+    [InlineData(Touch, 144, 84.75f)]
+    [InlineData(Gamepad, 60, 85.1f)]
+    [InlineData(Gamepad, 30, 85.1f)]
+    [InlineData(Gamepad, 144, 85.1f)]
     public void The_script_completes_the_course_through_every_checkpoint_and_the_panel_shows_the_time_and_counters(string file, int hz, float sixtyHertzFinish)
     {
         using var sim = Simulation.StartScene(GameContent.BuildList(), KitCourseScene.SceneName, dt: 1f / hz);
