@@ -6,7 +6,9 @@ namespace Zumbalo.Engine.Desktop;
 /// <summary>
 /// Our one surface shader: directional, point and spot lights (up to <see cref="MaxLights"/>), ambient light,
 /// emission colour and map, a normal map without tangents (derivative frame), transparency and fog.
-/// Built twice from the same source: once for single draws, once for instanced batches.
+/// One source built into variants for what a draw needs (single or instanced; a lone sun or the light loop; a
+/// picture or none; an emission map, a normal map, unlit; the frame's fog): a software rasteriser runs every branch
+/// of a shader for every pixel, wanted or not, so what a surface lacks is left out of its variant.
 /// </summary>
 sealed unsafe class LitShader : IDisposable
 {
@@ -64,14 +66,12 @@ sealed unsafe class LitShader : IDisposable
         uniform sampler2D texture2;
         uniform vec4 colDiffuse;
         uniform vec4 emission;
-        uniform ivec3 surfaceFlags;
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform int lightCount;
         uniform vec4 lightPosType[MAX_LIGHTS];
         uniform vec4 lightDirRange[MAX_LIGHTS];
         uniform vec4 lightColorCos[MAX_LIGHTS];
-        uniform int fogMode;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
         out vec4 finalColor;
@@ -98,13 +98,14 @@ sealed unsafe class LitShader : IDisposable
             vec3 n = normalize(fragNormal);
             // Our front faces wind clockwise, which the graphics library calls back faces.
             if (gl_FrontFacing) n = -n;
-            if (surfaceFlags.y != 0)
+        #ifdef NORMAL_MAP
             {
                 vec3 m = texture(texture2, fragTexCoord).xyz * 2.0 - 1.0;
                 n = normalize(derivativeFrame(n, fragPosition, fragTexCoord) * m);
             }
+        #endif
             vec3 color = base.rgb;
-            if (surfaceFlags.z == 0)
+        #ifndef UNLIT
             {
                 vec3 v = normalize(viewPos - fragPosition);
                 vec3 light = ambient;
@@ -147,18 +148,25 @@ sealed unsafe class LitShader : IDisposable
             #endif
                 color = base.rgb * light + shine;
             }
+        #endif
             vec3 glow = emission.rgb;
-            if (surfaceFlags.x != 0) glow *= texture(texture1, fragTexCoord).rgb;
+        #ifdef EMISSION_MAP
+            glow *= texture(texture1, fragTexCoord).rgb;
+        #endif
             color += glow;
-            if (fogMode != 0 && surfaceFlags.z == 0)
+        #if FOG_MODE != 0 && !defined(UNLIT)
             {
                 float dist = length(viewPos - fragPosition);
-                float f;
-                if (fogMode == 1) f = (fogParams.z - dist) / max(fogParams.z - fogParams.y, 1e-4);
-                else if (fogMode == 2) f = exp(-fogParams.x * dist);
-                else f = exp(-pow(fogParams.x * dist, 2.0));
+            #if FOG_MODE == 1
+                float f = (fogParams.z - dist) / max(fogParams.z - fogParams.y, 1e-4);
+            #elif FOG_MODE == 2
+                float f = exp(-fogParams.x * dist);
+            #else
+                float f = exp(-pow(fogParams.x * dist, 2.0));
+            #endif
                 color = mix(fogColor, color, clamp(f, 0.0, 1.0));
             }
+        #endif
             finalColor = vec4(color, base.a);
         }
         """;
@@ -167,22 +175,41 @@ sealed unsafe class LitShader : IDisposable
     {
         public Shader Shader;
         public Raylib_cs.Material Material;
-        public int UvTransform, Emission, SurfaceFlags, Ambient, ViewPos, LightCount, LightPosType, LightDirRange, LightColorCos, FogMode, FogColor, FogParams;
+        public int UvTransform, Emission, Ambient, ViewPos, LightCount, LightPosType, LightDirRange, LightColorCos, FogColor, FogParams;
         internal int frameStamp = -1;
     }
 
-    // Single or instanced, any lights or a lone sun, with or without a picture. Each is compiled on first use: a
-    // software driver takes a while over each, and a scene needs only a few.
-    readonly Variant?[] variants = new Variant?[8];
+    /// <summary>What a surface asks of the shader beyond its colour.</summary>
+    [Flags]
+    public enum Surface
+    {
+        None = 0,
+        Picture = 1,
+        EmissionMap = 2,
+        NormalMap = 4,
+        Unlit = 8,
+    }
+
+    // Each variant is compiled on first use: a software driver takes a while over each, and a scene needs only a few.
+    // Index: bit 0 instanced, bit 1 a lone sun, bits 2-5 the surface, bits 6-7 the fog mode.
+    readonly Variant?[] variants = new Variant?[256];
     bool oneSun;
+    int fogMode;
     int frameStamp;
     FrameLighting? frame;
 
-    /// <summary>The variant for a draw under the lights of the last <see cref="SetFrame(FrameLighting)"/>, with its frame values set.</summary>
-    public Variant Pick(bool instanced, bool textured)
+    /// <summary>The surface a material asks for.</summary>
+    public static Surface SurfaceOf(Zumbalo.Engine.Material m) =>
+        (m.GetSlot(Zumbalo.Engine.Material.MainTextureProperty).Texture is { IsDestroyed: false } ? Surface.Picture : 0)
+        | (m.GetTexture(Zumbalo.Engine.Material.EmissionMapProperty) is { IsDestroyed: false } ? Surface.EmissionMap : 0)
+        | (m.GetTexture(Zumbalo.Engine.Material.NormalMapProperty) is { IsDestroyed: false } ? Surface.NormalMap : 0)
+        | (m.Unlit ? Surface.Unlit : 0);
+
+    /// <summary>The variant for a draw of <paramref name="surface"/> under the lights and fog of the last <see cref="SetFrame(FrameLighting)"/>, with its frame values set.</summary>
+    public Variant Pick(bool instanced, Surface surface)
     {
-        int index = (instanced ? 4 : 0) | (oneSun ? 2 : 0) | (textured ? 0 : 1);
-        var v = variants[index] ??= Make(instanced, oneSun, textured);
+        int index = (instanced ? 1 : 0) | (oneSun ? 2 : 0) | ((int)surface << 2) | (fogMode << 6);
+        var v = variants[index] ??= Make(instanced, oneSun, surface, fogMode);
         if (v.frameStamp != frameStamp && frame is not null)
         {
             SetFrame(v, frame);
@@ -191,15 +218,26 @@ sealed unsafe class LitShader : IDisposable
         return v;
     }
 
-    /// <summary>The textured variants (any surface can use them).</summary>
+    /// <summary>The variant for a surface with or without a picture and nothing else.</summary>
+    public Variant Pick(bool instanced, bool textured) => Pick(instanced, textured ? Surface.Picture : Surface.None);
+
+    /// <summary>The textured variants.</summary>
     public Variant Single => Pick(false, true);
     public Variant Instanced => Pick(true, true);
 
-    static Variant Make(bool instanced, bool oneSun, bool textured)
+    /// <summary>The defines a variant's fragment source starts with (public for tests).</summary>
+    internal static string Defines(bool oneSun, Surface surface, int fogMode) =>
+        (oneSun ? "#define ONE_SUN\n" : "")
+        + ((surface & Surface.Picture) == 0 ? "#define PLAIN\n" : "")
+        + ((surface & Surface.EmissionMap) != 0 ? "#define EMISSION_MAP\n" : "")
+        + ((surface & Surface.NormalMap) != 0 ? "#define NORMAL_MAP\n" : "")
+        + ((surface & Surface.Unlit) != 0 ? "#define UNLIT\n" : "")
+        + $"#define FOG_MODE {fogMode}\n";
+
+    static Variant Make(bool instanced, bool oneSun, Surface surface, int fogMode)
     {
         var vs = instanced ? VertexSource.Replace("#version 330\n", "#version 330\n#define INSTANCED\n") : VertexSource;
-        var defines = (oneSun ? "#define ONE_SUN\n" : "") + (textured ? "" : "#define PLAIN\n");
-        var fs = FragmentSource.Replace("#version 330\n", "#version 330\n" + defines);
+        var fs = FragmentSource.Replace("#version 330\n", "#version 330\n" + Defines(oneSun, surface, fogMode));
         var shader = Raylib.LoadShaderFromMemory(vs, fs);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("the lit shader did not compile (is OpenGL 3.3 available?)");
         shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
@@ -215,14 +253,12 @@ sealed unsafe class LitShader : IDisposable
             Material = material,
             UvTransform = Raylib.GetShaderLocation(shader, "uvTransform"),
             Emission = Raylib.GetShaderLocation(shader, "emission"),
-            SurfaceFlags = Raylib.GetShaderLocation(shader, "surfaceFlags"),
             Ambient = Raylib.GetShaderLocation(shader, "ambient"),
             ViewPos = Raylib.GetShaderLocation(shader, "viewPos"),
             LightCount = Raylib.GetShaderLocation(shader, "lightCount"),
             LightPosType = Raylib.GetShaderLocation(shader, "lightPosType"),
             LightDirRange = Raylib.GetShaderLocation(shader, "lightDirRange"),
             LightColorCos = Raylib.GetShaderLocation(shader, "lightColorCos"),
-            FogMode = Raylib.GetShaderLocation(shader, "fogMode"),
             FogColor = Raylib.GetShaderLocation(shader, "fogColor"),
             FogParams = Raylib.GetShaderLocation(shader, "fogParams"),
         };
@@ -233,6 +269,7 @@ sealed unsafe class LitShader : IDisposable
     {
         // A lone directional light (kind 0) gets the shader without the light loop.
         oneSun = f.LightCount == 1 && f.PosType[0].W == 0f;
+        fogMode = Math.Clamp(f.FogMode, 0, 3);
         // Each variant takes these values when first picked after this call.
         frame = f;
         frameStamp++;
@@ -248,7 +285,6 @@ sealed unsafe class LitShader : IDisposable
             Raylib.SetShaderValueV(s, v.LightPosType, f.PosType, ShaderUniformDataType.Vec4, MaxLights);
             Raylib.SetShaderValueV(s, v.LightDirRange, f.DirRange, ShaderUniformDataType.Vec4, MaxLights);
             Raylib.SetShaderValueV(s, v.LightColorCos, f.ColorCos, ShaderUniformDataType.Vec4, MaxLights);
-            Raylib.SetShaderValue(s, v.FogMode, f.FogMode, ShaderUniformDataType.Int);
             Raylib.SetShaderValue(s, v.FogColor, f.FogColor, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(s, v.FogParams, f.FogParams, ShaderUniformDataType.Vec3);
         }

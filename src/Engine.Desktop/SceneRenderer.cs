@@ -248,14 +248,14 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDrawCounts, IDisposable
             if (batch.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
             if (list.Count == 1)
             {
-                var v = shader.Pick(false, HasPicture(batch.Material));
+                var v = shader.Pick(false, LitShader.SurfaceOf(batch.Material));
                 SetSurface(v, batch.Material);
                 Raylib.DrawMesh(gpu, v.Material, RaylibSpace.Model(list[0]));
                 DrawCounter.Mesh(gpu.TriangleCount);
             }
             else
             {
-                var v = shader.Pick(true, HasPicture(batch.Material));
+                var v = shader.Pick(true, LitShader.SurfaceOf(batch.Material));
                 SetSurface(v, batch.Material);
                 if (instances.Length < list.Count) instances = new Matrix4x4[Math.Max(list.Count, instances.Length * 2)];
                 for (int i = 0; i < list.Count; i++) instances[i] = RaylibSpace.Model(list[i]);
@@ -276,7 +276,7 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDrawCounts, IDisposable
         {
             var part = parts[pi];
             var gpu = cache.Mesh(part.Mesh, part.SubMesh);
-            var v = shader.Pick(false, HasPicture(part.Material));
+            var v = shader.Pick(false, LitShader.SurfaceOf(part.Material));
             SetSurface(v, part.Material);
             bool additive = part.Material.Blend == Zumbalo.Engine.BlendMode.Additive;
             if (additive) Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive);
@@ -288,8 +288,6 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDrawCounts, IDisposable
         }
         Rlgl.EnableDepthMask();
     }
-
-    static bool HasPicture(Zumbalo.Engine.Material m) => m.GetSlot(Zumbalo.Engine.Material.MainTextureProperty).Texture is { IsDestroyed: false };
 
     internal void SetSurface(LitShader.Variant v, Zumbalo.Engine.Material m)
     {
@@ -305,11 +303,6 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDrawCounts, IDisposable
         Raylib.SetShaderValue(v.Shader, v.UvTransform, uv, ShaderUniformDataType.Vec4);
         var glow = m.EmissionColor;
         Raylib.SetShaderValue(v.Shader, v.Emission, new Vector4(glow.R, glow.G, glow.B, 0f), ShaderUniformDataType.Vec4);
-        var flags = stackalloc int[3];
-        flags[0] = emissionMap is { IsDestroyed: false } ? 1 : 0;
-        flags[1] = normalMap is { IsDestroyed: false } ? 1 : 0;
-        flags[2] = m.Unlit ? 1 : 0;
-        Raylib.SetShaderValue(v.Shader, v.SurfaceFlags, flags, ShaderUniformDataType.IVec3);
     }
 
     void Capture(string path)

@@ -13,7 +13,8 @@ public sealed class InputScriptException(int line, string message) : Exception($
 /// <summary>
 /// Input events by frame, read from text: one event a line, <c>FRAME EVENT ARGS</c>, <c>#</c> starts a comment.
 /// Events: key-down KEY, key-up KEY, pointer-down X Y, pointer-move X Y, pointer-up, mouse-delta DX DY, scroll DY,
-/// touch-down ID X Y, touch-move ID X Y, touch-up ID, quit. Positions are screen pixels, origin bottom left.
+/// touch-down ID X Y, touch-move ID X Y, touch-up ID, gamepad-axis AXIS VALUE, quit. Positions are screen pixels,
+/// origin bottom left; a gamepad axis (<see cref="GamepadAxis"/> by name) keeps its value until set again.
 /// </summary>
 public sealed class InputScript : IInputSource
 {
@@ -66,6 +67,7 @@ public sealed class InputScript : IInputSource
                 "scroll" => new Event(frame, kind, Key.None, 0, new Vector2(0, ParseFloat(args, 0, lineNo, 1))),
                 "touch-down" or "touch-move" => new Event(frame, kind, Key.None, ParseInt(args, 0, lineNo, 3), ParseVector(args, 1, lineNo, 3)),
                 "touch-up" => new Event(frame, kind, Key.None, ParseInt(args, 0, lineNo, 1), default),
+                "gamepad-axis" => new Event(frame, kind, Key.None, (int)ParseAxis(args, lineNo), new Vector2(ParseFloat(args, 1, lineNo, 2), 0f)),
                 "pointer-up" or "quit" => Expect(args, 0, lineNo, new Event(frame, kind, Key.None, 0, default)),
                 _ => throw new InputScriptException(lineNo, $"unknown event '{Excerpt.Of(kind)}'"),
             };
@@ -94,6 +96,13 @@ public sealed class InputScript : IInputSource
         // Exactly one key by its own name: the enum parser would also take numbers and comma lists ("A,B" ORs to C).
         if (Enum.TryParse<Key>(args[0], false, out var k) && k is > Key.None and < Key.Count && Enum.GetName(k) == args[0]) return k;
         throw new InputScriptException(line, $"unknown key '{Excerpt.Of(args[0])}'");
+    }
+
+    static GamepadAxis ParseAxis(ReadOnlySpan<string> args, int line)
+    {
+        if (args.Length != 2) throw new InputScriptException(line, $"expected 2 argument(s), got {args.Length}");
+        if (Enum.TryParse<GamepadAxis>(args[0], false, out var a) && a is >= 0 and < GamepadAxis.Count && Enum.GetName(a) == args[0]) return a;
+        throw new InputScriptException(line, $"unknown gamepad axis '{Excerpt.Of(args[0])}'");
     }
 
     static float ParseFloat(ReadOnlySpan<string> args, int i, int line, int expected)
@@ -130,6 +139,7 @@ public sealed class InputScript : IInputSource
                 case "touch-down": input.BeginTouch(e.Id, e.Value); break;
                 case "touch-move": input.MoveTouch(e.Id, e.Value); break;
                 case "touch-up": input.EndTouch(e.Id); break;
+                case "gamepad-axis": input.SetGamepadAxis((GamepadAxis)e.Id, e.Value.X); break;
                 case "quit": QuitSeen = true; break;
             }
         }

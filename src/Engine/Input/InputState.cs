@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Zumbalo.Engine;
@@ -93,7 +94,11 @@ public sealed class InputState
     {
         if (axis < 0 || axis >= GamepadAxis.Count) return;
         float min = axis >= GamepadAxis.LeftTrigger ? 0f : -1f;
-        gamepadAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, min, 1f) : 0f;
+        float clamped = float.IsFinite(value) ? Math.Clamp(value, min, 1f) : 0f;
+        // Devices set every axis every frame: a recording keeps the changes only.
+        if (clamped == gamepadAxes[(int)axis]) return;
+        gamepadAxes[(int)axis] = clamped;
+        if (Recording) Record(string.Create(CultureInfo.InvariantCulture, $"gamepad-axis {axis} {clamped:0.####}"));
     }
 
     public int TouchCount => touches.Count;

@@ -132,8 +132,16 @@ public sealed partial class CapsuleController
             pos += dir * travel;
             var side = Classify(hit.Point, pos);
             flags |= side;
-            var n = side == MoveFlags.Below ? GroundNormal(hit, pos) : hit.Normal;
-            if (side == MoveFlags.Below && n.Y > lastGroundNormal.Y) lastGroundNormal = n;
+            var n = hit.Normal;
+            if (side == MoveFlags.Below)
+            {
+                var ground = GroundNormal(hit, pos);
+                if (ground.Y > lastGroundNormal.Y) lastGroundNormal = ground;
+                // The face under an edge stands in for the contact only for a move that goes into it. A move rising
+                // off that face (a lift up and forward into the edge's corner) was stopped by the corner, not by the
+                // ground: projected onto the face it would lose its lift and hang below the edge.
+                if (Vector3.Dot(dir, ground) <= 0f) n = ground;
+            }
             Record(hit, dir, travel);
             remaining = dir * (len - travel);
             if (pass == Pass.Down && side == MoveFlags.Below) landingY = MathF.Max(landingY, hit.Point.Y);

@@ -72,7 +72,8 @@ public sealed class TrekonInputManager : Singletone<TrekonInputManager>
         foreach (var r in Records)
         {
             if ((r.Forced == Forcing.Forward && isForceForwardEnabled) || (r.Forced == Forcing.Run && isForceRunEnabled)) continue;
-            if (r.Button is { } button) PollButton(button, r.Of(this));
+            if (r.Mouse >= 0 && PressedOnUi(r.Mouse)) Ignore(r.Of(this));
+            else if (r.Button is { } button) PollButton(button, r.Of(this));
             else PollKey(r.Key, r.Of(this));
         }
 
@@ -101,6 +102,24 @@ public sealed class TrekonInputManager : Singletone<TrekonInputManager>
             IsAxisXActive = MouseXValue != 0f;
             IsAxisYActive = MouseYValue != 0f;
         }
+    }
+
+    // A mouse button pressed over the interface (the touch controls driven by the mouse, a menu) clicks the
+    // interface, not the fire button: until it is let go, the fire record reads as untouched; an on-screen fire
+    // button under the pointer writes the record itself after this poll.
+    readonly bool[] mouseOnUi = new bool[3];
+
+    bool PressedOnUi(int button)
+    {
+        if (Input.GetMouseButtonDown(button)) mouseOnUi[button] = UiInput.IsPointerOverUi(-1);
+        else if (!Input.GetMouseButton(button) && !Input.GetMouseButtonUp(button)) mouseOnUi[button] = false;
+        return mouseOnUi[button];
+    }
+
+    void Ignore(TrekonKeyStatus key)
+    {
+        if (key.isPressed || key.releasePending) Release(key);
+        else key.Set(false, false, false);
     }
 
     void PollButton(string name, TrekonKeyStatus key)
@@ -162,7 +181,7 @@ public sealed class TrekonInputManager : Singletone<TrekonInputManager>
     /// whether a touch button of that name drives it.
     /// </summary>
     sealed record Record(string Name, Func<TrekonInputManager, TrekonKeyStatus> Of, string? Button, Key Key = Key.None,
-        bool Touch = true, Forcing Forced = Forcing.None);
+        bool Touch = true, Forcing Forced = Forcing.None, int Mouse = -1);
 
     // The one table of records, in the order they are declared and polled.
     static readonly Record[] Records =
@@ -178,9 +197,9 @@ public sealed class TrekonInputManager : Singletone<TrekonInputManager>
         new("flyKey", static m => m.flyKey, "Fly"),
         new("rocketKey", static m => m.rocketKey, "Rocket"),
         new("dayLightKey", static m => m.dayLightKey, "DayLight"),
-        new("fire1Key", static m => m.fire1Key, "Fire1"),
-        new("fire2Key", static m => m.fire2Key, "Fire2"),
-        new("fire3Key", static m => m.fire3Key, "Fire3"),
+        new("fire1Key", static m => m.fire1Key, "Fire1", Mouse: 0),
+        new("fire2Key", static m => m.fire2Key, "Fire2", Mouse: 1),
+        new("fire3Key", static m => m.fire3Key, "Fire3", Mouse: 2),
         new("f1Key", static m => m.f1Key, null, Key.F1, Touch: false),
         new("f2Key", static m => m.f2Key, null, Key.F2, Touch: false),
         new("f3Key", static m => m.f3Key, null, Key.F3, Touch: false),

@@ -18,6 +18,9 @@ public sealed class InputScriptTests
     [InlineData("1 key-down W\n5\0 key-up W", 2, "U+0000")]       // the number parser would skip a trailing NUL
     [InlineData("5 key-down\u0007W", 1, "U+0007")]
     [InlineData("5 key-down W # bell\u001b", 1, "U+001B")]         // not even in a comment
+    [InlineData("1 gamepad-axis Nope 1", 1, "unknown gamepad axis")]
+    [InlineData("1 gamepad-axis 0 1", 1, "unknown gamepad axis")]    // by name only
+    [InlineData("1 gamepad-axis LeftX", 1, "expected 2")]
     public void Malformed_lines_name_their_line(string text, int line, string fragment)
     {
         var ex = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));
@@ -63,5 +66,25 @@ public sealed class InputScriptTests
 
         var replay = InputScript.Parse(recorder.Text);
         Assert.Equal(script.Events.Select(e => (e.Frame, e.Kind)), replay.Events.Select(e => (e.Frame, e.Kind)));
+    }
+
+    [Fact]
+    public void A_gamepad_axis_keeps_its_value_until_set_again_clamped_and_a_recording_keeps_only_the_changes()
+    {
+        var script = InputScript.Parse("1 gamepad-axis LeftY 1\n3 gamepad-axis RightTrigger 2.5\n4 gamepad-axis LeftY -0.25\n");
+        using var sim = Simulation.Start();
+        using var recorder = new InputRecorder(sim.Input, () => sim.World.Clock.FrameCount);
+        var seen = new List<(float, float)>();
+        for (int i = 0; i < 6; i++)
+        {
+            sim.Frame(script);
+            seen.Add((sim.Input.GetGamepadAxis(GamepadAxis.LeftY), sim.Input.GetGamepadAxis(GamepadAxis.RightTrigger)));
+        }
+        Assert.Equal([(0f, 0f), (1f, 0f), (1f, 0f), (1f, 1f), (-0.25f, 1f), (-0.25f, 1f)], seen);
+        // A device setting the same value again every frame adds nothing to the recording.
+        sim.Frame(i => i.SetGamepadAxis(GamepadAxis.LeftY, -0.25f));
+        var replay = InputScript.Parse(recorder.Text);
+        Assert.Equal([(1, "LeftY", 1f), (3, "RightTrigger", 1f), (4, "LeftY", -0.25f)],
+            replay.Events.Where(e => e.Kind == "gamepad-axis").Select(e => (e.Frame, ((GamepadAxis)e.Id).ToString(), e.Value.X)));
     }
 }

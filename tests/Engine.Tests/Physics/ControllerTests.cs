@@ -108,6 +108,51 @@ public sealed class ControllerTests
         else Assert.True(y < 1.5f, $"held at the foot, y = {y}");
     }
 
+    // A block whose top edge runs along z = 1.5 at y = 1 (a pool's rim seen from the water).
+    static void Rim(SceneBuilder b) => Box(b, "Rim", new Vector3(0, -1f, 3.5f), new Vector3(6, 4, 4), body: false);
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void A_lift_up_and_forward_into_an_edge_slides_up_and_over_it(float fps)
+    {
+        float dt = 1f / fps;
+        // Feet this far under the top when the lift starts, the capsule's side against the face: the rate and the
+        // start decide where the lower end meets the corner.
+        foreach (float under in new[] { 1.3f, 0.9f, 0.6f, 0.3f })
+        {
+            using var sim = Simulation.Start(b =>
+            {
+                Rim(b);
+                Player(b, new Vector3(0, 1f - under + 1f, 1.5f - 0.5f - 0.02f)).SkinWidth = 0.02f;
+            }, dt: dt);
+            var c = Walker(sim);
+            for (int i = 0; i < (int)MathF.Round(0.25f * fps); i++) c.Move(new Vector3(0, 10f, 6f) * dt);
+            var feet = c.Transform.Position.Y - 1f;
+            Assert.True(feet > 1.5f && c.Transform.Position.Z > 1.6f,
+                $"{fps} fps, feet {under} m under the top: ended at {c.Transform.Position} (feet {feet})");
+        }
+    }
+
+    [Theory]
+    [InlineData(0.3f)]   // the edge under the rounded bottom, off its axis: tilted contact, the ray finds the top
+    [InlineData(0.45f)]  // barely on
+    public void Pressing_down_on_an_edge_under_the_rounded_bottom_is_still_ground(float overhang)
+    {
+        using var sim = Simulation.Start(b =>
+        {
+            Rim(b);
+            Player(b, new Vector3(0, 2.1f, 1.5f - overhang));
+        }, dt: 0.02f);
+        var c = Walker(sim);
+        var flags = MoveFlags.None;
+        for (int i = 0; i < 10; i++) flags = c.Move(new Vector3(0, -0.3f, 0));
+        Assert.Equal(MoveFlags.Below, flags);
+        Assert.True(c.IsGrounded);
+        Assert.InRange(c.Transform.Position.Y, 1.75f, 2.1f); // resting on the corner, not fallen past it
+    }
+
     [Fact]
     public void Ceiling_gives_the_above_flag_and_odd_sizes_are_tolerated()
     {

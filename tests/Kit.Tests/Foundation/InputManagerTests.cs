@@ -257,4 +257,31 @@ public sealed class InputManagerTests
         Assert.Same(m.dayLightKey, m.KeyForButtonName("DayLight"));
         Assert.Same(m.jumpKey, m.KeyForButtonName("jump"));
     }
+
+    [Fact]
+    public void A_mouse_press_on_the_interface_clicks_it_and_leaves_the_fire_buttons_alone_until_let_go()
+    {
+        // A panel over the left half of the screen, as the touch controls or a menu would be.
+        using var sim = Start(more: _ =>
+        {
+            var canvas = UiFactory.Canvas("Panel Canvas");
+            var panel = UiFactory.Image("Panel", canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector4(1f, 1f, 1f, 1f));
+            panel.Rect.Set(Vector2.Zero, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        });
+        var m = TrekonInputManager.instance;
+        sim.Frame(i => i.PointerDown(new Vector2(200f, 300f)));
+        Assert.Equal("", Flags(m.fire1Key));
+        // Dragged off the panel while held: still the panel's press.
+        sim.Frame(i => i.MovePointer(new Vector2(1000f, 300f)));
+        Assert.Equal("", Flags(m.fire1Key));
+        sim.Frame(i => i.PointerUp());
+        sim.Frame();
+        Assert.Equal("", Flags(m.fire1Key));
+
+        // In the open the same press fires.
+        sim.Frame(i => i.PointerDown(new Vector2(1000f, 300f)));
+        Assert.Equal("DP", Flags(m.fire1Key));
+        sim.Frame(i => i.PointerUp());
+        Assert.Contains("U", Flags(m.fire1Key));
+    }
 }

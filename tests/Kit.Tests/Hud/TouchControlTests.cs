@@ -107,6 +107,27 @@ public sealed class TouchControlTests
         Assert.False(look.IsHeld);
     }
 
+    [Fact]
+    public void The_look_stick_held_turns_as_far_in_a_second_at_any_frame_rate()
+    {
+        float Turned(int hz)
+        {
+            var p = FrameTimeFixture.Start(hz, more: _ => KitTouchControls.Build());
+            using var _ = p.Sim;
+            var lookAt = new Vector2(1280f - KitTouchControls.StickInset.X, KitTouchControls.StickInset.Y);
+            float start = p.Object.Transform.EulerAngles.Y;
+            p.Sim.Frame(i => i.BeginTouch(1, lookAt + new Vector2(100f, 0f)));
+            p.Seconds(1f);
+            p.Sim.Frame(i => i.EndTouch(1));
+            p.Seconds(0.3f);
+            return MathX.DeltaAngle(start, p.Object.Transform.EulerAngles.Y);
+        }
+        float at60 = Turned(60);
+        Assert.True(at60 > 20f, $"turned {at60}");
+        Assert.Equal(at60, Turned(30), at60 * 0.05f);
+        Assert.Equal(at60, Turned(144), at60 * 0.05f);
+    }
+
     static (Player p, TrekonMobileButton jump, TrekonMobileButton crouch) Buttons()
     {
         var p = MovementFixture.Flat(more: _ => KitTouchControls.Build());

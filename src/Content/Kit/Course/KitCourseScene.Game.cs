@@ -10,7 +10,7 @@ public static partial class KitCourseScene
 {
     public const float YardFrom = 194f, YardTo = 220f, DoorWidth = 3f, YardDoorAcross = 3.5f;
     public const int BulletPoolSize = 16;
-    public const float CratesAt = 224.5f, TableHeight = 1f, PenFrom = 228f, PenTo = 231f, PenWall = 1.3f, PenBack = 2.6f, GateAt = 235f;
+    public const float CratesAt = 224.5f, TableHeight = 1f, PenFrom = 228f, PenTo = 231f, PenWall = 1.3f, PenBack = 2.6f, PenHalfWidth = 3f, TableHalfWidth = 2.8f, GateAt = 235f, GateWidth = 6f;
     /// <summary>Each checkpoint is a box across the lane, this high and this deep along it.</summary>
     public const float CheckpointHeight = 3f, CheckpointDepth = 4f;
     public const string SwitchName = "Gate Switch", GateName = "Gate", SpawnerName = "Checkpoints", ThrowCrateName = "Throw Crate";
@@ -64,25 +64,25 @@ public static partial class KitCourseScene
     static void BuildSwitchGate(SceneBuilder b)
     {
         var wall = Plain("Gate Wall", new Color(0.56f, 0.5f, 0.46f));
-        WallWithOpening(b, "Gate Wall", GateAt, SideWallHeight, DoorWidth, SideWallHeight, wall);
-        var gate = Block(b, GateName, At(0f, SideWallHeight / 2f, GateAt), new Vector3(DoorWidth, SideWallHeight, 0.4f), Plain("Gate", new Color(0.75f, 0.3f, 0.25f)));
+        WallWithOpening(b, "Gate Wall", GateAt, SideWallHeight, GateWidth, SideWallHeight, wall);
+        var gate = Block(b, GateName, At(0f, SideWallHeight / 2f, GateAt), new Vector3(GateWidth, SideWallHeight, 0.4f), Plain("Gate", new Color(0.75f, 0.3f, 0.25f)));
         var gateBody = gate.AddComponent<PhysicsBody>(p => p.IsKinematic = true);
 
         // The pen: low walls round the switch plate, too high to walk in over, low enough to throw into.
         var pen = Plain("Pen Wall", new Color(0.5f, 0.5f, 0.55f));
         float middle = (PenFrom + PenTo) / 2f, length = PenTo - PenFrom;
-        Block(b, "Pen Front", At(0f, PenWall / 2f, PenFrom), new Vector3(3.2f, PenWall, 0.2f), pen);
+        Block(b, "Pen Front", At(0f, PenWall / 2f, PenFrom), new Vector3(2f * PenHalfWidth + 0.2f, PenWall, 0.2f), pen);
         // A backboard behind: a crate thrown long drops into the pen.
-        Block(b, "Pen Back", At(0f, PenBack / 2f, PenTo), new Vector3(3.2f, PenBack, 0.2f), pen);
-        Block(b, "Pen Right", At(1.5f, PenWall / 2f, middle), new Vector3(0.2f, PenWall, length), pen);
-        Block(b, "Pen Left", At(-1.5f, PenWall / 2f, middle), new Vector3(0.2f, PenWall, length), pen);
+        Block(b, "Pen Back", At(0f, PenBack / 2f, PenTo), new Vector3(2f * PenHalfWidth + 0.2f, PenBack, 0.2f), pen);
+        Block(b, "Pen Right", At(PenHalfWidth, PenWall / 2f, middle), new Vector3(0.2f, PenWall, length), pen);
+        Block(b, "Pen Left", At(-PenHalfWidth, PenWall / 2f, middle), new Vector3(0.2f, PenWall, length), pen);
         var plate = Shapes.Create(PrimitiveShape.Cube, Plain("Switch Plate", new Color(0.35f, 0.12f, 0.1f)), SwitchName + " Plate");
         plate.Transform.Position = At(0f, 0.03f, middle);
-        plate.Transform.LocalScale = new Vector3(2.6f, 0.06f, length - 0.3f);
+        plate.Transform.LocalScale = new Vector3(2f * PenHalfWidth - 0.4f, 0.06f, length - 0.3f);
         var lit = new Material("Switch Plate Lit") { Color = new Color(0.3f, 0.9f, 0.4f), EmissionColor = new Color(0.1f, 0.5f, 0.15f) };
         // Low over the plate: a crate flying over the pen does not press it.
         var trigger = b.Object(SwitchName, null, At(0f, 0.35f, middle));
-        trigger.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = new Vector3(2.6f, 0.7f, length - 0.3f); });
+        trigger.AddComponent<ColliderBox>(c => { c.IsTrigger = true; c.Size = new Vector3(2f * PenHalfWidth - 0.4f, 0.7f, length - 0.3f); });
         trigger.AddComponent<CourseSwitch>(s =>
         {
             s.gate = gateBody;
@@ -93,12 +93,12 @@ public static partial class KitCourseScene
 
         // The crates wait on a table: walk up to it, look down at one and grab it.
         var table = Plain("Crate Table", new Color(0.45f, 0.36f, 0.28f));
-        Block(b, "Crate Table", At(0f, TableHeight / 2f, CratesAt), new Vector3(2f, TableHeight, 0.8f), table);
+        Block(b, "Crate Table", At(0f, TableHeight / 2f, CratesAt), new Vector3(2f * TableHalfWidth, TableHeight, 0.8f), table);
         var wood = Plain("Throw Crate", new Color(0.7f, 0.5f, 0.28f));
-        // Side by side, so a look down anywhere along the table finds one.
-        foreach (float across in (ReadOnlySpan<float>)[0f, -0.62f, 0.62f])
+        // Side by side along the table, so a look down anywhere along it finds one.
+        for (int i = -4; i <= 4; i++)
         {
-            var crate = Block(b, across == 0f ? ThrowCrateName : $"{ThrowCrateName} {(across < 0f ? "Left" : "Right")}", At(across, TableHeight + 0.3f, CratesAt), new Vector3(0.6f, 0.6f, 0.6f), wood);
+            var crate = Block(b, i == 0 ? ThrowCrateName : $"{ThrowCrateName} {i}", At(i * 0.62f, TableHeight + 0.3f, CratesAt), new Vector3(0.6f, 0.6f, 0.6f), wood);
             crate.AddComponent<PhysicsBody>(p => { p.Mass = 1f; p.Smoothing = PoseSmoothing.Interpolate; });
         }
         Sign(b, "THROW A CRATE INTO THE PEN", 0f, 3.6f, CratesAt - 1.5f, 0.3f);

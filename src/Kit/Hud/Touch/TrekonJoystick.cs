@@ -79,11 +79,16 @@ public sealed class TrekonJoystick : Behaviour, IUiPointerDown, IUiDrag, IUiPoin
         else ResetJoystickMovements();
     }
 
+    /// <summary>Frames a second the look stick's speed is given for: held, it turns as far a second at any frame rate.</summary>
+    public const float LookReferenceRate = 60f;
+
     public void DetectJoystickCamera()
     {
         var m = Manager;
-        m.MouseXValue = _inputVector.X;
-        m.MouseYValue = _inputVector.Z;
+        // The look reads the axes as a frame's mouse travel; a held stick is a rate, so each frame gets its share.
+        float share = Time.UnscaledDelta * LookReferenceRate;
+        m.MouseXValue = _inputVector.X * share;
+        m.MouseYValue = _inputVector.Z * share;
         m.IsAxisXActive = m.MouseXValue != 0f;
         m.IsAxisYActive = m.MouseYValue != 0f;
     }
