@@ -71,7 +71,14 @@ public static class CommandLine
                     TargetFps = result.GetValue(targetFps),
                     LogPath = result.GetValue(logFile),
                 };
-                options = options with { Accepted = () => fileLog = OpenLog(options.LogPath) };
+                options = options with
+                {
+                    Accepted = () =>
+                    {
+                        fileLog = OpenLog(options.LogPath);
+                        if (!options.Headless) StartupProfile.Begin();
+                    },
+                };
                 exit = Execute(options, output, error);
             }
             catch (UsageException ex)

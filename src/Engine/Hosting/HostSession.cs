@@ -23,7 +23,15 @@ public sealed partial class HostSession : IDisposable
     /// <summary>Where the frame report goes at the end (standard output unless a host says otherwise).</summary>
     public TextWriter StatsOutput { get; set; } = Console.Out;
 
-    public HostSession(HostOptions options, BuildList buildList, IReadOnlyList<Assembly>? staticAssemblies = null, bool window = false)
+    readonly int firstScene;
+    bool firstSceneLoaded;
+
+    /// <param name="loadFirstScene">
+    /// Load the first scene before returning; a host that has other work to do first (opening a window) passes false
+    /// and calls <see cref="LoadFirstScene"/> itself, on any thread, before the first frame.
+    /// </param>
+    public HostSession(HostOptions options, BuildList buildList, IReadOnlyList<Assembly>? staticAssemblies = null, bool window = false,
+        bool loadFirstScene = true)
     {
         this.options = options;
         if (options.Stats) Stats = new FrameStats(FrameStats.ProcessAgeMs(), watchMemory: true);
@@ -53,7 +61,16 @@ public sealed partial class HostSession : IDisposable
         if (options.RecordPath is not null) recorder = new InputRecorder(World.Input, () => World.Clock.FrameCount);
         // The sound file covers the whole run, also a scene with no sound at all.
         if (options.RecordAudioPath is not null) World.GetSystem<AudioSystem>().BeginRecording();
-        World.LoadNow(index);
+        firstScene = index;
+        if (loadFirstScene) LoadFirstScene();
+    }
+
+    /// <summary>Builds the first scene (once; later calls do nothing).</summary>
+    public void LoadFirstScene()
+    {
+        if (firstSceneLoaded) return;
+        firstSceneLoaded = true;
+        World.LoadNow(firstScene);
     }
 
     /// <summary>Frames to run: --frames, else the script's last frame + 1 when it ends in quit, else the default.</summary>
