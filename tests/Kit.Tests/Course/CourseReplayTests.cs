@@ -69,6 +69,7 @@ public sealed class CourseReplayTests
         }
 
         Assert.Empty(sim.Log.Errors);
+        Assert.DoesNotContain(sim.Log.Entries, e => e.Level == LogLevel.Warning);
         Assert.Equal(0, deaths);
         // Each checkpoint once, in the order the lane meets them.
         Assert.Equal(KitCourseScene.Checkpoints.Select(c => c.Name), reached);
