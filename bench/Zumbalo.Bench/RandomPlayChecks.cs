@@ -29,6 +29,9 @@ sealed class FrameChecker
     /// <summary>Times the player fell out of the level and was put back.</summary>
     public int CaughtFalls { get; private set; }
 
+    /// <summary>Times the scene was built anew under the same name.</summary>
+    public int Restarts { get; private set; }
+
     /// <summary>Metres the player moved, so a run that went nowhere shows.</summary>
     public double Travelled { get; private set; }
 
@@ -50,7 +53,10 @@ sealed class FrameChecker
             o.GetComponents(pauseScratch);
             if (pauseScratch.Count > 0) Pause = pauseScratch[0];
         }
-        player = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag);
+        var found = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag);
+        // A new player is a restart of the scene (pause popup, end panel, death): start over, holding nothing of the old one.
+        if (!newScene && found is not null && !ReferenceEquals(found, player)) { newScene = true; Restarts++; }
+        player = found;
         if (newScene)
         {
             floor = LowestSolid(world);

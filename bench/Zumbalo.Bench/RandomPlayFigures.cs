@@ -9,15 +9,19 @@ namespace Zumbalo.Bench;
 sealed class RunFigures(string scene, int seed, string size)
 {
     /// <summary>
-    /// Objects that may come and go without a leak: a few shots in flight, splashes, prints and puffs alive at the
-    /// moment of counting. A leak of one object a game minute shows within a 10-minute run.
+    /// Objects (in play or waiting switched off in a pool) that may come and go without a leak. Pools of a fixed size
+    /// hold their count; a growing pool steps up to its biggest burst and stays there (a dozen crates splashing at once
+    /// was seen); shots and effects made and removed come and go. A leak of two objects a game minute shows within a
+    /// 10-minute run, and one a splash or a shot (as pools that never got their copies back did) within seconds.
     /// </summary>
-    public const int ObjectSlack = 8;
+    public const int ObjectSlack = 16;
 
     /// <summary>
-    /// Kept bytes that may come and go without a leak: lists and caches grown to their high-water mark after the first
-    /// minute, a restart's new copy of the scene against the old one (reloading the largest kit scene 12 times keeps
-    /// within 0.05 MB). One leaked 24-byte object a frame is 0.78 MB over 9 minutes at 60 frames a second.
+    /// Kept bytes that may come and go without a leak. Lists and caches grow to their high-water mark after the first
+    /// minute. A restart (the pause popup's, the end panel's "Play again") builds the scene anew, and the physics
+    /// library keeps its pooled contacts, which still name bodies of the previous copy, until it reuses them: up to
+    /// 1.45 MB measured in the arena after a restart, never more than one copy. One leaked 24-byte object a frame is
+    /// 0.78 MB over 9 minutes, so a leak that small shows only in runs of 20 minutes or more.
     /// </summary>
     public const long MemorySlack = 512 * 1024;
 
@@ -54,7 +58,7 @@ sealed class RunFigures(string scene, int seed, string size)
 sealed class SceneFigures(string scene)
 {
     public const string Header =
-        "scene           game min   frames  seeds  objects first/last  kept MB first/last   flat  pauses  leaves  caught  walked m  faults";
+        "scene           game min   frames  seeds  objects first/last  kept MB first/last   flat  pauses  restarts  caught  walked m  faults";
 
     readonly List<RunFigures> runs = [];
 
@@ -67,7 +71,7 @@ sealed class SceneFigures(string scene)
     {
         var worst = runs.OrderByDescending(r => r.Flat ? 0 : 1).ThenByDescending(r => r.MemoryGrowth).First();
         return string.Create(CultureInfo.InvariantCulture,
-            $"{Scene,-15} {runs.Sum(r => r.GameSeconds) / 60,8:0.0} {runs.Sum(r => r.Frames),8} {runs.Count,6}  {worst.First.objects,8} / {worst.Last.objects,-8}  {worst.First.bytes / 1e6,8:0.00} / {worst.Last.bytes / 1e6,-8:0.00}  {(runs.All(r => r.Flat) ? "yes" : "NO"),5}  {runs.Sum(r => r.Resumes),6}  {runs.Sum(r => r.Leaves),6}  {runs.Sum(r => r.CaughtFalls),6}  {runs.Sum(r => r.Travelled),8:0}  {FaultCount,6}  ({runs.Sum(r => r.WallSeconds):0} s)");
+            $"{Scene,-15} {runs.Sum(r => r.GameSeconds) / 60,8:0.0} {runs.Sum(r => r.Frames),8} {runs.Count,6}  {worst.First.objects,8} / {worst.Last.objects,-8}  {worst.First.bytes / 1e6,8:0.00} / {worst.Last.bytes / 1e6,-8:0.00}  {(runs.All(r => r.Flat) ? "yes" : "NO"),5}  {runs.Sum(r => r.Resumes),6}  {runs.Sum(r => r.Leaves),8}  {runs.Sum(r => r.CaughtFalls),6}  {runs.Sum(r => r.Travelled),8:0}  {FaultCount,6}  ({runs.Sum(r => r.WallSeconds):0} s)");
     }
 
     public IEnumerable<string> Details(bool verbose)
@@ -76,7 +80,7 @@ sealed class SceneFigures(string scene)
         {
             if (verbose || !r.Flat)
                 yield return string.Create(CultureInfo.InvariantCulture,
-                    $"  seed {r.Seed} {r.Size}: {r.GameSeconds / 60:0.0} game min, objects/MB by minute: {r.Trend()}{(r.Flat ? "" : "  NOT FLAT")}");
+                    $"  seed {r.Seed} {r.Size}: {r.GameSeconds / 60:0.0} game min in {r.Frames} frames, walked {r.Travelled:0.0} m, objects/MB by minute: {r.Trend()}{(r.Flat ? "" : "  NOT FLAT")}");
             if (verbose && r.LeftTo.Count > 0) yield return "    left for " + string.Join(", ", r.LeftTo.Select(p => $"{p.Key} x{p.Value}"));
             if (verbose)
                 foreach (var w in r.Warnings.Take(10)) yield return "    warning " + w;

@@ -9,12 +9,14 @@ namespace Zumbalo.Bench;
 /// Long random play in every kit scene, headless and in-process at 1/60 s frames, until each run has had its minutes
 /// of game time (scaled time: a paused game or slow motion does not count). Every frame it checks that no object
 /// position or rotation and no body or capsule velocity is NaN or infinite, that the player does not stay below the
-/// lowest solid of its scene (a fall out of the level must be caught and put back), and that nothing logged an error; at the end of every game minute it counts the objects and
-/// the managed memory kept after a full collection, and calls the run flat when the end of the run is within
+/// lowest solid of its scene (a fall out of the level must be caught and put back), and that nothing logged an
+/// error; at the end of every game minute it counts the objects and the managed memory kept after a full
+/// collection, and calls the run flat when the end of the run is within
 /// <see cref="RunFigures.ObjectSlack"/> and <see cref="RunFigures.MemorySlack"/> of the end of the first minute.
 /// Seeds take turns at three window sizes (wide, small, tall) so the HUD's layout is played too.
 /// A player who pauses (Escape) is let go on after a few seconds, as if they pressed "continue"; one who leaves the
-/// scene (for its menu, a restart or another scene) is sent back, so each scene gets its minutes.
+/// scene (for its menu or another scene) is sent back, so each scene gets its minutes; restarts and leaves are counted
+/// together.
 /// Run: dotnet run -c Release --project bench/Zumbalo.Bench -- random-play [--scene NAME] [--seeds N] [--minutes M]
 /// [--first-seed S] [--verbose] [--census] [--sample SECONDS] [--watch FROM:TO:EVERY]. Exit code 1 when any run found a fault or did not stay flat.
 /// </summary>
@@ -30,10 +32,11 @@ static class RandomPlayTrial
     /// <summary>How far under the lowest solid the player may be before it counts (a respawn catches a fall).</summary>
     public const float FloorMargin = 1f;
     /// <summary>
-    /// Seconds of game time the player may spend under the floor: a fall out of the level is caught 20 m under the
-    /// start, which takes under 3 s even from the top of a jump pad's arc. Longer, and nothing caught him.
+    /// Seconds of game time the player may spend under the floor. A fall out of the level is caught 20 m under the
+    /// start, under 3 s after leaving the floor even from a jump pad's arc; one flying outside the fence may sink slowly
+    /// below the floor's height and back (seen: 9 s before the catch). Longer than this, nothing caught him.
     /// </summary>
-    public const float LongestFall = 5f;
+    public const float LongestFall = 20f;
     /// <summary>--watch FROM:TO:EVERY prints the player's state every EVERY frames of that stretch (to follow a fault).</summary>
     static (long from, long to, int every)? Watch;
 
@@ -48,7 +51,6 @@ static class RandomPlayTrial
             Watch = (long.Parse(a, CultureInfo.InvariantCulture), long.Parse(b, CultureInfo.InvariantCulture), int.Parse(c, CultureInfo.InvariantCulture));
         int faults = 0;
         Console.WriteLine($"random play: {minutes} game minutes a run, seeds {firstSeed}..{firstSeed + seeds - 1}, load {Load()}");
-        WarmUp();
         Console.WriteLine(SceneFigures.Header);
         foreach (var scene in scenes)
         {
@@ -84,6 +86,7 @@ static class RandomPlayTrial
         int paused = 0, nextMinute = 1;
         try
         {
+            WarmUp(world);
             world.LoadNow(index);
             start = world.Clock.Time;
             checker.Rescan(world, newScene: true);
@@ -125,6 +128,7 @@ static class RandomPlayTrial
         run.GameSeconds = world.Clock.Time - start;
         run.Travelled = checker.Travelled;
         run.CaughtFalls = checker.CaughtFalls;
+        run.Leaves += checker.Restarts;
         run.WallSeconds = clock.Elapsed.TotalSeconds;
         world.ShutdownSystems();
         Drain(sink, run);
@@ -133,21 +137,18 @@ static class RandomPlayTrial
     }
 
     /// <summary>
-    /// Opens every kit scene once, so the art, sounds and meshes the scenes make once per process (and keep for the next
-    /// visit) exist before any run counts: a menu run that first opens another scene in its last minute would
-    /// otherwise count those as growth.
+    /// Opens every kit scene once in the run's world before the run counts anything, so what is made once and then
+    /// kept (art, sounds and meshes made once per process, the physics system's room grown for the biggest scene) is
+    /// there from the start: a menu run that first opens another scene in its last minute would count it as growth.
     /// </summary>
-    static void WarmUp()
+    static void WarmUp(World world)
     {
-        Log.ClearSinks();
-        var world = World.Reset(GameContent.BuildList(), 0);
         foreach (var scene in KitScenes)
         {
             if (!world.BuildList.TryResolve(scene, out int index)) continue;
             world.LoadNow(index);
             for (int f = 0; f < 10; f++) world.RunFrame(Step);
         }
-        world.ShutdownSystems();
     }
 
     static void Drain(FaultSink sink, RunFigures run)

@@ -16,6 +16,8 @@ public static class KitHud
     public const float DialSize = 120f;
     public static readonly Vector2 DialCentre = new(86f, 200f);
     public static readonly RectF HeadingRect = new(152f, 186f, 140f, 28f);
+    /// <summary>The damage overlay's strongest alpha (its corners); its middle stays clear.</summary>
+    public const float DamageOverlayAlpha = 0.6f;
 
     public static TrekonCrosshair Crosshair(SceneObject player) =>
         player.AddComponent<TrekonCrosshair>(c => c.detectLayers = [InteractiveTag]);
@@ -98,7 +100,10 @@ public static class KitHud
         fps.Rect.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-16f, -12f), new Vector2(160f, 32f));
         fps.Owner.AddComponent<FPSHUDv2>();
 
-        var damage = UiFactory.Image("Damage Overlay", canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector4(0.8f, 0.05f, 0.05f, 0.45f));
+        // Red toward the edges only: under fire from several robots it is shown again before it fades, and a tint
+        // over the whole screen would hide what is being fought.
+        var damage = UiFactory.Image("Damage Overlay", canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector4(0.8f, 0.05f, 0.05f, DamageOverlayAlpha));
+        damage.Sprite = KitHudArt.Vignette;
         damage.Rect.Stretch(0f);
         damage.RaycastTarget = false;
         damage.Owner.AddComponent<TrekonDamageEffectsuGUI>();
@@ -131,8 +136,9 @@ public static class KitHud
     static void KeyboardHelp(Transform canvas)
     {
         var help = UiFactory.Label("Keyboard Help", canvas, Vector2.Zero, Vector2.Zero,
-            "Keyboard: W A S D walk, Shift runs, Space jumps, C crouches, the mouse looks. F1 lists every key.", 20f);
-        help.Rect.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(1100f, 36f));
+            "Keyboard: W A S D walk, Shift runs, Space jumps,\nC crouches, the mouse looks. F1 lists every key.", 20f);
+        // Two lines of some 500 units: an upright window (720 units wide) shows them whole.
+        help.Rect.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(620f, 60f));
         help.Enabled = false;
         help.Owner.AddComponent<TrekonKeyboarduGUI>();
     }

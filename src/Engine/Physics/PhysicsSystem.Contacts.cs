@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
@@ -90,23 +91,45 @@ public sealed partial class PhysicsSystem
         return any;
     }
 
+    /// <summary>A touching shape pair with a listener, found in the library's contact list at <see cref="Index"/>.</summary>
+    readonly record struct Touching(long Pair, ulong Key1, ulong Key2, int Index) : IComparable<Touching>
+    {
+        public int CompareTo(Touching other)
+        {
+            int c = Pair.CompareTo(other.Pair);
+            if (c == 0) c = Key1.CompareTo(other.Key1);
+            return c != 0 ? c : Key2.CompareTo(other.Key2);
+        }
+    }
+
+    readonly List<Touching> touching = new(64);
+
     void ScanContacts(long step)
     {
+        // The library files contacts in an order that follows hashes seeded per process, so they are taken in the
+        // order of their colliders' ids instead: the same play reports (and pairs up) in the same order in every run.
         var span = world.RawData.Contacts;
+        touching.Clear();
         for (int i = 0; i < span.Length; i++)
         {
             ref var cd = ref span[i];
             if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
             if (ShapeById(cd.Key.Key1) is not IOwnedShape sa || ShapeById(cd.Key.Key2) is not IOwnedShape sb) continue;
-            var ca = sa.Owner;
-            var cb = sb.Owner;
-            if (!ca.contactListener && !cb.contactListener) continue;
-            var p = GetPair(ca, cb, false, out _);
+            if (!sa.Owner.contactListener && !sb.Owner.contactListener) continue;
+            touching.Add(new Touching(PairKey(sa.Owner, sb.Owner), cd.Key.Key1, cd.Key.Key2, i));
+        }
+        CollectionsMarshal.AsSpan(touching).Sort();
+        foreach (var t in touching)
+        {
+            ref var cd = ref span[t.Index];
+            var sa = ShapeById(t.Key1)!;
+            var p = GetPair(((IOwnedShape)sa).Owner, ((IOwnedShape)ShapeById(t.Key2)!).Owner, false, out _);
             if (p.LastStep == step) continue;
             p.LastStep = step;
-            FillReports(p, ref cd, (RigidBodyShape)sa);
+            FillReports(p, ref cd, sa);
             events.Add((p, PairIsNew(p) ? EventKind.Enter : EventKind.Stay));
         }
+        touching.Clear();
     }
 
     // A pair is new in the step it was created: its reports have not been delivered yet.

@@ -36,4 +36,17 @@ public sealed class SceneChangeMemoryTests
         var kept = level.Select(w => w.Target).OfType<SceneObject>().Where(o => o.IsDestroyed).Select(o => o.Name).ToList();
         Assert.True(kept.Count == 0, $"{kept.Count} objects of the level still reachable: {string.Join(", ", kept.Take(8))}");
     }
+
+    [Fact]
+    public void After_a_restart_the_sound_manager_plays_through_the_new_players_sound_player()
+    {
+        using var sim = Simulation.StartScene(GameContent.BuildList(), KitPlaygroundScene.SceneName, dt: 1f / 60f);
+        sim.Seconds(0.5f);
+        EngineObject.FindFirst<EscapeKeyDetector>()!.ReloadCurrentScene();
+        sim.Seconds(0.5f);
+        var player = TrekonSoundManager.instance.GetTrekonSoundPlayer();
+        Assert.NotNull(player);
+        Assert.False(player!.IsDestroyed);
+        Assert.Same(SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag), player.Transform.Parent!.Owner);
+    }
 }
