@@ -13,7 +13,7 @@ public sealed class ClimbFrameRateTests(ITestOutputHelper output)
     // (see src/Kit/Traversal/README.md, "Frame rate").
     public static TheoryData<string, int, float> Runs => new()
     {
-        { "ladder up and jump off", 30, 0.04f }, { "ladder up and jump off", 144, 0.025f },
+        { "ladder up and jump off", 30, 0.01f }, { "ladder up and jump off", 144, 0.02f },
         { "wall run into the high ledge", 30, 0.025f }, { "wall run into the high ledge", 144, 0.01f },
         { "ledge catch, shimmy and climb", 30, 0.015f }, { "ledge catch, shimmy and climb", 144, 0.015f },
         { "vault", 30, 0.05f }, { "vault", 144, 0.05f },
