@@ -287,7 +287,7 @@ readonly struct ViewVolume
         right = Vectors.Normalized(Vector3.TransformNormal(Vector3.UnitX, pose));
         up = Vectors.Normalized(Vector3.TransformNormal(Vector3.UnitY, pose));
         fwd = Vectors.Normalized(Vector3.TransformNormal(Vector3.UnitZ, pose));
-        tanY = MathF.Tan(c.FieldOfView * MathF.PI / 360f);
+        tanY = MathF.Tan(c.DrawnFieldOfView * MathF.PI / 360f);
         tanX = tanY * c.Aspect;
         near = c.NearClip;
         far = c.FarClip;

@@ -69,6 +69,7 @@ public sealed class CourseReplayTests
         }
 
         Assert.Empty(sim.Log.Errors);
+        Assert.DoesNotContain(sim.Log.Entries, e => e.Level == LogLevel.Warning);
         Assert.Equal(0, deaths);
         // Each checkpoint once, in the order the lane meets them.
         Assert.Equal(KitCourseScene.Checkpoints.Select(c => c.Name), reached);
@@ -78,6 +79,7 @@ public sealed class CourseReplayTests
         Assert.True(lowest <= status.maxHealth - 5, "the jump off the tower should have hurt");
 
         Assert.True(panel.ActiveSelf);
+        Assert.False(EngineObject.FindFirst<KitTouchControlsSwitch>(true)!.controls!.ActiveSelf, "the touch controls should give way to the panel");
         Assert.True(clock.Finished);
         Assert.InRange(clock.Elapsed, finish - 0.1f, finish + 0.1f);
         var info = status.Owner.GetComponent<TrekonInfoGUI>()!;

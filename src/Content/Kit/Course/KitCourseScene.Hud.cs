@@ -23,12 +23,12 @@ public static partial class KitCourseScene
         var bars = UiFactory.Canvas("Course Bars", sortOrder: 4);
         if (player.GetComponent<TrekonSwim>() is { } swim)
             swim.SwimGUI = WaterParts.ModeBar(bars.Transform, AirBarName, "Air", 70f, new Vector4(0.45f, 0.8f, 1f, 1f));
-        KitTouchControls.BuildHidden(b, [("Fire1", "GRAB"), ("Fire2", "THROW")], toggleRun: true);
+        var touch = KitTouchControls.BuildHidden(b, [("Fire1", "GRAB"), ("Fire2", "THROW")], toggleRun: true);
         KitPauseMenu.Build(b, KitMenuScene.MainMenuName);
-        BuildRules(b, player, spawner);
+        BuildRules(b, player, spawner, touch.Owner);
     }
 
-    static void BuildRules(SceneBuilder b, SceneObject player, TrekonSpawner spawner)
+    static void BuildRules(SceneBuilder b, SceneObject player, TrekonSpawner spawner, SceneObject touch)
     {
         b.Object(DeathManagerName).AddComponent<TrekonDeathManager>(d =>
         {
@@ -59,6 +59,7 @@ public static partial class KitCourseScene
             c.seconds = seconds;
             c.results = results;
             c.info = player.GetComponent<TrekonInfoGUI>();
+            c.hideOnFinish = touch;
         });
     }
 }

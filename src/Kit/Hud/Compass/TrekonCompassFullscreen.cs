@@ -19,8 +19,8 @@ public sealed class TrekonCompassFullscreen : Behaviour
 
     protected override void OnStart()
     {
-        if (Camera.Main is { } cam && cam.FieldOfView > 0f)
-            texWidth = 360f / cam.FieldOfView * cam.Aspect * Screen.Width * 0.25f;
+        if (Camera.Main is { } cam && cam.DrawnFieldOfView > 0f)
+            texWidth = 360f / cam.DrawnFieldOfView * cam.Aspect * Screen.Width * 0.25f;
     }
 
     /// <summary>Wraps once into −180..180.</summary>
