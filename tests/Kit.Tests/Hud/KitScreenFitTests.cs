@@ -97,6 +97,25 @@ public sealed class KitScreenFitTests
         Assert.True(value.X + value.Width - textWidth > knob.X + knob.Width, $"\"100 %\" runs into the knob {knob} at {w}x{h}");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void The_tuning_inspector_opens_on_screen_clear_of_the_bars_compass_and_frames_counter(int w, int h)
+    {
+        using var sim = Open(KitPlaygroundScene.SceneName, w, h);
+        sim.Frame(i => i.PressKey(Key.F9));
+        sim.Frame(i => i.ReleaseKey(Key.F9));
+        var inspector = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag)!.GetComponent<TrekonTuningInspector>()!;
+        Assert.True(inspector.IsOpen);
+        var window = inspector.windowRect;
+        OnScreen(window, "tuning inspector");
+        var dial = KitHud.DialCentre;
+        var compass = new RectF(dial.X - KitHud.DialSize / 2f, dial.Y - KitHud.DialSize / 2f, KitHud.HeadingRect.X + KitHud.HeadingRect.Width - dial.X + KitHud.DialSize / 2f, KitHud.DialSize);
+        foreach (var (r, n) in new[] { (Box("Bars"), "bars"), (Box("FPS Counter"), "frames counter"), (compass, "compass") })
+            Assert.False(Overlap(window, r), $"the inspector {window} covers the {n} {r} at {w}x{h}");
+    }
+
     [Fact]
     public void The_damage_overlay_tints_the_edges_and_leaves_the_aim_clear_however_often_it_is_shown()
     {
