@@ -28,11 +28,21 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    readonly Dictionary<long, PairState> pairs = new(64);
-    readonly Stack<PairState> pairPool = new();
-    readonly List<(PairState pair, EventKind kind)> events = new(64);
-    readonly List<PairState> endedPairs = new(16);
-    readonly List<IDynamicTreeProxy> candidates = new(64);
+    // Sized for a busy level (a block's pieces breaking among the runner's volumes), so the set-up's growth happens
+    // at load and not in the frame of the first big event.
+    readonly Dictionary<long, PairState> pairs = new(256);
+    readonly Stack<PairState> pairPool = new(256);
+    readonly List<(PairState pair, EventKind kind)> events = new(256);
+    readonly List<PairState> endedPairs = new(64);
+    readonly List<IDynamicTreeProxy> candidates = new(256);
+
+    /// <summary>Pair records made with the system: a block breaking into pieces beside the runner meets many at once.</summary>
+    const int PrewarmedPairs = 64;
+
+    void PrewarmPairs()
+    {
+        for (int i = 0; i < PrewarmedPairs; i++) pairPool.Push(new PairState());
+    }
 
     /// <summary>Pairs that touch or overlap right now (for tools and tests).</summary>
     public int PairCount => pairs.Count;
@@ -123,7 +133,7 @@ public sealed partial class PhysicsSystem
     }
 
     // A pair is new in the step it was created: its reports have not been delivered yet.
-    readonly HashSet<PairState> freshPairs = [];
+    readonly HashSet<PairState> freshPairs = new(64);
 
     bool PairIsNew(PairState p) => freshPairs.Remove(p);
 

@@ -45,6 +45,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         rayPostAll = CollectRayHit;
         sweepPre = Accept;
         sweepPost = static r => r.Lambda > 0f;
+        PrewarmPairs();
     }
 
     /// <summary>World gravity in m/s². Default (0, −9.81, 0).</summary>

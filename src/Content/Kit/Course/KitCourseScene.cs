@@ -61,6 +61,7 @@ public static partial class KitCourseScene
         var pool = b.Object("TrekonPoolSystem").AddComponent<TrekonPoolSystem>();
 
         BuildLane(b);
+        BuildScenery(b);
         BuildStart(b);
         BuildBody(b);
         BuildTower(b);
