@@ -92,8 +92,11 @@ public static class KitHud
         if (o.GetComponent<MeshDrawer>() is { } d) d.CastsShadows = false;
     }
 
-    /// <summary>The widgets' canvas: frames counter top right, damage overlay, key panel and keyboard help.</summary>
-    public static UiCanvas Widgets(SceneObject? player)
+    /// <summary>
+    /// The widgets' canvas: frames counter top right, damage overlay, key panel and keyboard help. The key panel lists
+    /// the keys of every kit scene, then <paramref name="sceneKeys"/>, one line each (e.g. <see cref="CompassKey"/>).
+    /// </summary>
+    public static UiCanvas Widgets(SceneObject? player, params string[] sceneKeys)
     {
         var canvas = UiFactory.Canvas(CanvasName, sortOrder: 5);
         var fps = UiFactory.Label("FPS Counter", canvas.Transform, Vector2.Zero, Vector2.Zero, "", 22f, TextAlign.MiddleRight);
@@ -109,22 +112,32 @@ public static class KitHud
         damage.Owner.AddComponent<TrekonDamageEffectsuGUI>();
         if (player?.GetComponent<TrekonStatus>() is { } status) status.damageGUI = damage.Owner;
 
-        KeyPanel(canvas.Transform);
+        KeyPanel(canvas.Transform, sceneKeys.Length == 0 ? CommonKeys : CommonKeys + "\n" + string.Join("\n", sceneKeys));
         KeyboardHelp(canvas.Transform);
         return canvas;
     }
 
-    const string KeyList =
-        "W A S D   walk\nShift   run\nSpace   jump\nC   crouch\nMouse   look\nF1   this panel\nF5   keyboard help\nF7   crosshair look\nF10   next compass\nT   touch controls\nEsc   pause";
+    /// <summary>The keys every kit scene answers, as the key panel (F1) lists them.</summary>
+    public const string CommonKeys =
+        "W A S D   walk      Mouse   look\nShift   run      Space   jump\nC   crouch      Z   prone      E   push\n" +
+        "F1   this panel      F5   keyboard help\nF6   debug windows      F9   tuning\nF7   crosshair look\nT   touch controls      Esc   pause";
+    /// <summary>Key panel lines for scenes with the compasses, and for those where F11 switches hold and toggle.</summary>
+    public const string CompassKey = "F10   next compass", HoldOrToggleKey = "F11   run, crouch, prone: hold or toggle";
+    public const float KeyLineHeight = 18.5f, KeyPanelWidth = 420f;
+    // Bottom left, above the keyboard help's line: under the compass (which keeps its pixel size on a small window)
+    // and beside the aim, or under it in an upright window.
+    const float KeyPanelRaise = 100f;
 
-    static void KeyPanel(Transform canvas)
+    static void KeyPanel(Transform canvas, string keys)
     {
-        const float width = 300f, height = 230f;
+        int lines = 1;
+        foreach (char c in keys) if (c == '\n') lines++;
+        float width = KeyPanelWidth, height = lines * KeyLineHeight + 28f;
         var anchor = UiFactory.Rect("Keys Anchor", canvas, Vector2.Zero, new Vector2(width, height));
-        anchor.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, -75f), new Vector2(width, height));
+        anchor.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(16f, KeyPanelRaise), new Vector2(width, height));
         var panel = UiFactory.Image("Keys Panel", canvas, Vector2.Zero, Vector2.Zero, new Vector4(0.08f, 0.09f, 0.12f, 0.85f));
-        panel.Rect.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-width - 40f, -75f), new Vector2(width, height));
-        var text = UiFactory.Label("Keys", panel.Transform, Vector2.Zero, Vector2.Zero, KeyList, 18f, TextAlign.UpperLeft);
+        panel.Rect.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(-width - 40f, KeyPanelRaise), new Vector2(width, height));
+        var text = UiFactory.Label("Keys", panel.Transform, Vector2.Zero, Vector2.Zero, keys, 18f, TextAlign.UpperLeft);
         text.Rect.Stretch(14f);
         canvas.Owner.AddComponent<TrekonSpecialKeyPanel>(p =>
         {

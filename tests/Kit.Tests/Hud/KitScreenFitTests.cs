@@ -97,6 +97,58 @@ public sealed class KitScreenFitTests
         Assert.True(value.X + value.Width - textWidth > knob.X + knob.Width, $"\"100 %\" runs into the knob {knob} at {w}x{h}");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void The_tuning_inspector_opens_on_screen_clear_of_the_bars_compass_and_frames_counter(int w, int h)
+    {
+        using var sim = Open(KitPlaygroundScene.SceneName, w, h);
+        sim.Frame(i => i.PressKey(Key.F9));
+        sim.Frame(i => i.ReleaseKey(Key.F9));
+        var inspector = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag)!.GetComponent<TrekonTuningInspector>()!;
+        Assert.True(inspector.IsOpen);
+        var window = inspector.windowRect;
+        OnScreen(window, "tuning inspector");
+        var dial = KitHud.DialCentre;
+        var compass = new RectF(dial.X - KitHud.DialSize / 2f, dial.Y - KitHud.DialSize / 2f, KitHud.HeadingRect.X + KitHud.HeadingRect.Width - dial.X + KitHud.DialSize / 2f, KitHud.DialSize);
+        foreach (var (r, n) in new[] { (Box("Bars"), "bars"), (Box("FPS Counter"), "frames counter"), (compass, "compass") })
+            Assert.False(Overlap(window, r), $"the inspector {window} covers the {n} {r} at {w}x{h}");
+    }
+
+    [Theory]
+    [InlineData(KitPlaygroundScene.SceneName)]
+    [InlineData(KitTraversalScene.SceneName)]
+    [InlineData(KitArenaScene.SceneName)]
+    [InlineData(KitWorldScene.SceneName)]
+    [InlineData(KitCourseScene.SceneName)]
+    [InlineData(KitExampleScene.SceneName)]
+    public void The_key_panel_names_the_keys_the_scene_answers(string scene)
+    {
+        using var sim = Open(scene, 1280, 720);
+        string keys = EngineObject.FindAll<UiLabel>(true).First(l => l.Owner.Name == "Keys").Text;
+        var core = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag)!.GetComponent<TrekonCore>()!;
+        Assert.Equal(EngineObject.FindFirst<TrekonCompassMngr>(true) is not null, keys.Contains("F10", StringComparison.Ordinal));
+        Assert.Equal(core.useSustainedKey, keys.Contains(KitHud.HoldOrToggleKey, StringComparison.Ordinal));
+        Assert.Equal(EngineObject.FindFirst<TrekonSlowMotion>(true) is not null, keys.Contains("F11   slow motion", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void The_longest_key_panel_shows_whole_under_the_compass_beside_the_aim_and_over_the_keyboard_help(int w, int h)
+    {
+        using var sim = Open(KitArenaScene.SceneName, w, h);
+        var shown = Box("Keys Anchor");
+        OnScreen(shown, "key panel");
+        var dial = KitHud.DialCentre;
+        Assert.True(shown.Y > dial.Y + KitHud.DialSize / 2f, $"the key panel {shown} reaches the compass at {w}x{h}");
+        Assert.False(Overlap(shown, new RectF(w / 2f - KitDebugWindowLayout.AimClear, h / 2f - KitDebugWindowLayout.AimClear, 2f * KitDebugWindowLayout.AimClear, 2f * KitDebugWindowLayout.AimClear)),
+            $"the key panel {shown} covers the aim at {w}x{h}");
+        Assert.False(Overlap(shown, Box("Keyboard Help")), $"the key panel {shown} covers the keyboard help at {w}x{h}");
+    }
+
     [Fact]
     public void The_damage_overlay_tints_the_edges_and_leaves_the_aim_clear_however_often_it_is_shown()
     {

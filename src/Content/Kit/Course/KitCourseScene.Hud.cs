@@ -19,7 +19,7 @@ public static partial class KitCourseScene
         b.Object("TrekonManager").AddComponent<TrekonManager>();
         KitHud.Crosshair(player);
         KitHud.Compasses(b);
-        KitHud.Widgets(player);
+        KitHud.Widgets(player, KitHud.CompassKey, KitHud.HoldOrToggleKey, "Space twice   kick", "Left button   grab      Right   throw");
         var bars = UiFactory.Canvas("Course Bars", sortOrder: 4);
         if (player.GetComponent<TrekonSwim>() is { } swim)
             swim.SwimGUI = WaterParts.ModeBar(bars.Transform, AirBarName, "Air", 70f, new Vector4(0.45f, 0.8f, 1f, 1f));
