@@ -109,6 +109,12 @@ public static partial class KitMenuScene
         RenderSettings.SkyColor = new Color(0.25f, 0.42f, 0.7f);
         RenderSettings.HorizonColor = new Color(0.75f, 0.8f, 0.88f);
         RenderSettings.AmbientLight = new Color(0.4f, 0.42f, 0.48f);
+        // The floor's far edge fades into the horizon instead of showing as a curve against the sky.
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogColor = RenderSettings.HorizonColor;
+        RenderSettings.FogStartDistance = 8f;
+        RenderSettings.FogEndDistance = 34f;
         var camera = b.Object("Menu Camera", null, new Vector3(0f, 1.6f, -6f));
         camera.Tag = Camera.MainCameraTag;
         camera.Transform.EulerAngles = new Vector3(8f, 0f, 0f);
@@ -117,6 +123,6 @@ public static partial class KitMenuScene
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         sun.AddComponent<Light>(l => { l.Kind = LightKind.Directional; l.Intensity = 0.9f; });
         var floor = Shapes.Create(PrimitiveShape.Plane, new Material("Menu Floor") { Color = new Color(0.55f, 0.6f, 0.55f) }, "Floor");
-        floor.Transform.LocalScale = new Vector3(6f, 1f, 6f);
+        floor.Transform.LocalScale = new Vector3(40f, 1f, 40f);
     }
 }

@@ -66,13 +66,10 @@ public sealed partial class TrekonLedge
         ClimbViewMove.Send(cameraTransform, e.RotTime, e.RotAngle, e.RollTime, e.RollAngle);
     }
 
-    // Up and over the edge at once. Moved as its upward and its level part, one after the other: one slanted move
-    // would wedge the capsule's round bottom on the wall's top edge, where the wall blocks the forward part.
+    // Up and over the edge at once: the capsule slides up the wall's top edge and over it.
     void ClimbStep(float dt)
     {
-        var motion = Vectors.Normalized(Vectors.Normalized(climbDirection) + Transform.Forward) * (climbSpeed * dt);
-        controller!.Move(new Vector3(0f, motion.Y, 0f));
-        controller.Move(new Vector3(motion.X, 0f, motion.Z));
+        controller!.Move(Vectors.Normalized(Vectors.Normalized(climbDirection) + Transform.Forward) * (climbSpeed * dt));
     }
 
     void JumpOff(TrekonStatus s)
