@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zumbalo.Kit;
 
 /// <summary>
@@ -28,6 +30,21 @@ public static class FrameSteady
     /// </summary>
     public static float StepLag =>
         Engine.World.Current.FindSystem<Engine.PhysicsSystem>() is { } physics ? physics.StepFraction * Engine.Time.FixedDelta : 0f;
+
+    /// <summary>
+    /// Brings a jump-off decided <paramref name="late"/> seconds after its moment (see <see cref="TunedPress.Late"/>) up
+    /// to now: the frame's own motion changes by <paramref name="pushChange"/> (m/s) over that time, and the motor,
+    /// just thrown at <paramref name="thrown"/> and about to step from <see cref="StepLag"/> before now, flies and falls
+    /// for what its steps will not cover.
+    /// </summary>
+    public static void CatchUp(Engine.CapsuleController controller, TrekonCharacterMotor motor, Vector3 pushChange, Vector3 thrown, float late)
+    {
+        if (late <= 0f) return;
+        float motorLate = MathF.Max(late - StepLag, 0f), g = motor.movement.gravity;
+        var move = pushChange * late + thrown * motorLate - Vector3.UnitY * (0.5f * g * motorLate * motorLate);
+        if (move.LengthSquared() > 1e-8f) controller.Move(move);
+        motor.movement.velocity.Y -= g * motorLate;
+    }
 
     /// <summary>"clamp(<paramref name="rate"/> × dt, 0, 1)" as it comes out at 60 frames a second.</summary>
     public static float TunedStep(float rate) => Math.Clamp(rate / TunedRate, 0f, 1f);
