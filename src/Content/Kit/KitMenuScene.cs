@@ -27,9 +27,10 @@ public static partial class KitMenuScene
         Backdrop(b);
         b.Object("TrekonManager").AddComponent<TrekonManager>();
         var canvas = UiFactory.Canvas("Splash");
-        var card = UiFactory.Image("Card", canvas.Transform, Vector2.Zero, new Vector2(760f, 300f), UiFactory.PanelColor);
-        UiFactory.Label("Title", card.Transform, new Vector2(0f, 50f), new Vector2(700f, 90f), "TREKON KIT", 72f, color: UiFactory.AccentColor);
-        UiFactory.Label("Subtitle", card.Transform, new Vector2(0f, -50f), new Vector2(700f, 50f), "first-person character kit", 28f);
+        // Narrower than an upright window's 720 units, so the card shows whole there too.
+        var card = UiFactory.Image("Card", canvas.Transform, Vector2.Zero, new Vector2(680f, 300f), UiFactory.PanelColor);
+        UiFactory.Label("Title", card.Transform, new Vector2(0f, 50f), new Vector2(640f, 90f), "TREKON KIT", 72f, color: UiFactory.AccentColor);
+        UiFactory.Label("Subtitle", card.Transform, new Vector2(0f, -50f), new Vector2(640f, 50f), "first-person character kit", 28f);
         b.Object("Splash Loader").AddComponent<LoadMainMenu>(l =>
         {
             l.timeToWait = SplashSeconds;
