@@ -30,11 +30,12 @@ sealed class RunFigures(string scene, int seed, string size)
     public string Size { get; } = size;
     public long Frames;
     public double GameSeconds, WallSeconds, Travelled;
-    public int Resumes, Leaves, CaughtFalls;
+    public int Resumes, Leaves, CaughtFalls, TuningSaves;
     public readonly List<string> Faults = [];
     public readonly List<(double minute, long objects, long bytes)> Samples = [];
     public readonly HashSet<string> Warnings = [];
     public readonly Dictionary<string, int> LeftTo = [];
+    public int[] StateFrames = [];
 
     public (long objects, long bytes) First => Samples.Count > 0 ? (Samples[0].objects, Samples[0].bytes) : (0, 0);
     public (long objects, long bytes) Last => Samples.Count > 0 ? (Samples[^1].objects, Samples[^1].bytes) : (0, 0);
@@ -76,11 +77,19 @@ sealed class SceneFigures(string scene)
 
     public IEnumerable<string> Details(bool verbose)
     {
+        if (verbose && runs.Any(r => r.StateFrames.Length > 0))
+        {
+            long frames = runs.Sum(r => r.Frames);
+            var reached = FrameChecker.States.Select((st, i) => (st.name, share: runs.Sum(r => r.StateFrames.Length > i ? r.StateFrames[i] : 0) / (double)frames))
+                .Where(x => x.share > 0).Select(x => string.Create(CultureInfo.InvariantCulture, $"{x.name} {x.share * 100:0.#}%")).ToList();
+            if (reached.Count > 0) yield return "  frames in each state: " + string.Join(", ", reached);
+        }
         foreach (var r in runs)
         {
             if (verbose || !r.Flat)
                 yield return string.Create(CultureInfo.InvariantCulture,
                     $"  seed {r.Seed} {r.Size}: {r.GameSeconds / 60:0.0} game min in {r.Frames} frames, walked {r.Travelled:0.0} m, objects/MB by minute: {r.Trend()}{(r.Flat ? "" : "  NOT FLAT")}");
+            if (verbose && r.TuningSaves > 0) yield return $"    tuning files saved: {r.TuningSaves}";
             if (verbose && r.LeftTo.Count > 0) yield return "    left for " + string.Join(", ", r.LeftTo.Select(p => $"{p.Key} x{p.Value}"));
             if (verbose)
                 foreach (var w in r.Warnings.Take(10)) yield return "    warning " + w;

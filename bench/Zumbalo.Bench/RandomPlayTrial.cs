@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Zumbalo.Content;
 using Zumbalo.Engine;
+using Zumbalo.Kit;
 
 namespace Zumbalo.Bench;
 
@@ -75,6 +76,10 @@ static class RandomPlayTrial
         Log.ClearSinks();
         var sink = new FaultSink();
         Log.AddSink(sink);
+        // The tuning inspector's Save (F9, then a click) writes beside the program; each run gets a folder of its own,
+        // so a run never starts from values an earlier one saved.
+        var settings = Directory.CreateTempSubdirectory("zumbalo-random-play-");
+        TuningFile.SettingsFolder = settings.FullName;
         var world = World.Reset(GameContent.BuildList(), seed);
         world.Screen.Width = size.width;
         world.Screen.Height = size.height;
@@ -128,11 +133,14 @@ static class RandomPlayTrial
         run.GameSeconds = world.Clock.Time - start;
         run.Travelled = checker.Travelled;
         run.CaughtFalls = checker.CaughtFalls;
+        run.StateFrames = checker.StateFrames;
         run.Leaves += checker.Restarts;
         run.WallSeconds = clock.Elapsed.TotalSeconds;
         world.ShutdownSystems();
         Drain(sink, run);
         Log.RemoveSink(sink);
+        run.TuningSaves = settings.GetFiles().Length;
+        settings.Delete(recursive: true);
         return run;
     }
 
