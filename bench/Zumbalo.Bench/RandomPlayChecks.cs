@@ -127,6 +127,9 @@ sealed class FrameChecker
             if (catcher is not null && catcher.Catches > catches) { CaughtFalls += catcher.Catches - catches; catches = catcher.Catches; }
             float y = at.Y - TrekonPlayerRig.Height / 2f;
             if (y >= floor - RandomPlayTrial.FloorMargin) { belowFor = 0f; reported = false; }
+            // Flying is steered, and one outside the fence may hover under the floor's height for as long as his tank
+            // lasts; only time spent falling or standing down there counts.
+            else if (status is { isFlying: true }) { }
             else if ((belowFor += world.Clock.Delta) > RandomPlayTrial.LongestFall && !reported)
             {
                 reported = true;

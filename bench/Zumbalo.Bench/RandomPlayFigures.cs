@@ -90,10 +90,11 @@ sealed class SceneFigures(string scene)
                 yield return string.Create(CultureInfo.InvariantCulture,
                     $"  seed {r.Seed} {r.Size}: {r.GameSeconds / 60:0.0} game min in {r.Frames} frames, walked {r.Travelled:0.0} m, objects/MB by minute: {r.Trend()}{(r.Flat ? "" : "  NOT FLAT")}");
             if (verbose && r.TuningSaves > 0) yield return $"    tuning files saved: {r.TuningSaves}";
-            if (verbose && r.LeftTo.Count > 0) yield return "    left for " + string.Join(", ", r.LeftTo.Select(p => $"{p.Key} x{p.Value}"));
             if (verbose)
                 foreach (var w in r.Warnings.Take(10)) yield return "    warning " + w;
         }
+        var left = runs.SelectMany(r => r.LeftTo).GroupBy(p => p.Key).Select(g => $"{g.Key} x{g.Sum(p => p.Value)}").ToList();
+        if (verbose && left.Count > 0) yield return "  left for " + string.Join(", ", left);
         foreach (var f in runs.SelectMany(r => r.Faults).Take(20)) yield return "  FAULT " + f;
     }
 }

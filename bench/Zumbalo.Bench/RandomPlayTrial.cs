@@ -33,11 +33,11 @@ static class RandomPlayTrial
     /// <summary>How far under the lowest solid the player may be before it counts (a respawn catches a fall).</summary>
     public const float FloorMargin = 1f;
     /// <summary>
-    /// Seconds of game time the player may spend under the floor. A fall out of the level is caught 20 m under the
-    /// start, under 3 s after leaving the floor even from a jump pad's arc; one flying outside the fence may sink slowly
-    /// below the floor's height and back (seen: 9 s before the catch). Longer than this, nothing caught him.
+    /// Seconds of game time the player may spend under the floor, not flying: a fall out of the level is caught 20 m
+    /// under the start, under 3 s after leaving the floor even from the top of a jump pad's arc. Longer, and nothing
+    /// caught him.
     /// </summary>
-    public const float LongestFall = 20f;
+    public const float LongestFall = 5f;
     /// <summary>--watch FROM:TO:EVERY prints the player's state every EVERY frames of that stretch (to follow a fault).</summary>
     static (long from, long to, int every)? Watch;
 
