@@ -9,10 +9,10 @@ namespace Zumbalo.Bench;
 sealed class RunFigures(string scene, int seed, string size)
 {
     /// <summary>
-    /// Objects (in play or waiting switched off in a pool) that may come and go without a leak. Pools of a fixed size
-    /// hold their count; a growing pool steps up to its biggest burst and stays there (a dozen crates splashing at once
-    /// was seen); shots and effects made and removed come and go. A leak of two objects a game minute shows within a
-    /// 10-minute run, and one a splash or a shot (as pools that never got their copies back did) within seconds.
+    /// Objects that may come and go without a leak: shots and effects made and removed, wrecks. A pool that grows for
+    /// a burst (23 splashes in a second were seen) keeps the copies it made, switched off, for the next one: that
+    /// growth of idle copies is its high-water mark and does not count, while copies that never come back stay in use
+    /// and do (the splash pools did). A leak of two objects a game minute shows within a 10-minute run.
     /// </summary>
     public const int ObjectSlack = 16;
 
@@ -32,15 +32,16 @@ sealed class RunFigures(string scene, int seed, string size)
     public double GameSeconds, WallSeconds, Travelled;
     public int Resumes, Leaves, CaughtFalls, TuningSaves;
     public readonly List<string> Faults = [];
-    public readonly List<(double minute, long objects, long bytes)> Samples = [];
+    public readonly List<(double minute, long objects, long idle, long bytes)> Samples = [];
     public readonly HashSet<string> Warnings = [];
     public readonly Dictionary<string, int> LeftTo = [];
     public int[] StateFrames = [];
 
-    public (long objects, long bytes) First => Samples.Count > 0 ? (Samples[0].objects, Samples[0].bytes) : (0, 0);
-    public (long objects, long bytes) Last => Samples.Count > 0 ? (Samples[^1].objects, Samples[^1].bytes) : (0, 0);
+    public (long objects, long idle, long bytes) First => Samples.Count > 0 ? (Samples[0].objects, Samples[0].idle, Samples[0].bytes) : (0, 0, 0);
+    public (long objects, long idle, long bytes) Last => Samples.Count > 0 ? (Samples[^1].objects, Samples[^1].idle, Samples[^1].bytes) : (0, 0, 0);
 
-    public long ObjectGrowth => Last.objects - First.objects;
+    /// <summary>Objects gained, less the copies a pool made for a burst that now wait switched off in it.</summary>
+    public long ObjectGrowth => Last.objects - First.objects - Math.Max(0, Last.idle - First.idle);
     public long MemoryGrowth => Last.bytes - First.bytes;
 
     /// <summary>Flat when neither grew past its slack between the end of the first minute and the end.</summary>

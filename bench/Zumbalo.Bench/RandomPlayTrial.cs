@@ -119,8 +119,8 @@ static class RandomPlayTrial
                 if (paused > PauseFrames) { checker.Pause!.ContinueDemo(); run.Resumes++; paused = 0; }
                 if (world.Clock.Time - start >= nextMinute * SampleSeconds)
                 {
-                    var (objects, bytes) = Measure(world);
-                    run.Samples.Add((nextMinute++ * SampleSeconds / 60.0, objects, bytes));
+                    var (objects, idle, bytes) = Measure(world);
+                    run.Samples.Add((nextMinute++ * SampleSeconds / 60.0, objects, idle, bytes));
                     if (Census) PrintCensus(world, run);
                 }
             }
@@ -182,12 +182,18 @@ static class RandomPlayTrial
         lastCensus = now;
     }
 
-    static (long objects, long bytes) Measure(World world)
+    /// <summary>All objects, pooled copies too; the copies waiting switched off in a pool; the bytes kept.</summary>
+    static (long objects, long idle, long bytes) Measure(World world)
     {
-        long objects = world.EnumerateObjects(includeInactive: true).LongCount();
+        long objects = 0, idle = 0;
+        foreach (var o in world.EnumerateObjects(includeInactive: true))
+        {
+            objects++;
+            if (!o.ActiveSelf && o.Transform.Parent?.Owner.GetComponent<TrekonPoolSystem>() is not null) idle++;
+        }
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        return (objects, GC.GetTotalMemory(forceFullCollection: true));
+        return (objects, idle, GC.GetTotalMemory(forceFullCollection: true));
     }
 
     static string Load()
