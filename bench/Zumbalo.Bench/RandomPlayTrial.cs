@@ -19,7 +19,7 @@ namespace Zumbalo.Bench;
 /// scene (for its menu or another scene) is sent back, so each scene gets its minutes; restarts and leaves are counted
 /// together.
 /// Run: dotnet run -c Release --project bench/Zumbalo.Bench -- random-play [--scene NAME] [--seeds N] [--minutes M]
-/// [--first-seed S] [--verbose] [--census] [--sample SECONDS] [--watch FROM:TO:EVERY]. Exit code 1 when any run found a fault or did not stay flat.
+/// [--first-seed S] [--verbose] [--census] [--sample SECONDS] [--watch FROM:TO:EVERY] [--record PREFIX]. Exit code 1 when any run found a fault or did not stay flat.
 /// </summary>
 static class RandomPlayTrial
 {
@@ -47,6 +47,7 @@ static class RandomPlayTrial
         int seeds = Int(args, "--seeds", 2), minutes = Int(args, "--minutes", 10), firstSeed = Int(args, "--first-seed", 1);
         bool verbose = args.Contains("--verbose");
         Census = args.Contains("--census");
+        Record = Value(args, "--record");
         SampleSeconds = Int(args, "--sample", 60);
         if (Value(args, "--watch") is { } watch && watch.Split(':') is [var a, var b, var c])
             Watch = (long.Parse(a, CultureInfo.InvariantCulture), long.Parse(b, CultureInfo.InvariantCulture), int.Parse(c, CultureInfo.InvariantCulture));
@@ -88,12 +89,17 @@ static class RandomPlayTrial
         var checker = new FrameChecker();
         double start = 0, target = minutes * 60.0;
         long cap = (long)(target / Step) * FrameAllowance;
-        int paused = 0, nextMinute = 1;
+        int paused = 0, nextMinute = 1, firstFrame = 0;
+        InputRecorder? recorder = null;
         try
         {
             WarmUp(world);
             world.LoadNow(index);
             start = world.Clock.Time;
+            // --record FILE keeps the run's input as an input script (frames counted from the scene's load), to
+            // replay a fault in the window with --input FILE.
+            if (Record is not null) recorder = new InputRecorder(world.Input, () => world.Clock.FrameCount - firstFrame);
+            firstFrame = world.Clock.FrameCount;
             checker.Rescan(world, newScene: true);
             Drain(sink, run);
             while (world.Clock.Time - start < target && run.Frames < cap)
@@ -129,6 +135,12 @@ static class RandomPlayTrial
         catch (Exception ex)
         {
             run.AddFault($"the frame threw {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        }
+        if (recorder is not null && Record is not null)
+        {
+            recorder.AddQuit();
+            AtomicFile.WriteAllText($"{Record}.{scene}.{seed}.txt", recorder.Text);
+            recorder.Dispose();
         }
         run.GameSeconds = world.Clock.Time - start;
         run.Travelled = checker.Travelled;
@@ -166,6 +178,7 @@ static class RandomPlayTrial
     }
 
     static bool Census;
+    static string? Record;
     /// <summary>Game seconds between counts: a minute, or what --sample asks for to narrow down a rise.</summary>
     static double SampleSeconds = 60;
     static Dictionary<string, int> lastCensus = [];
