@@ -54,9 +54,9 @@ internal static class PhysicsBenchScene
         return sim;
     }
 
-    public static JWorld BuildRaw()
+    public static JWorld BuildRaw(Jitter2.SolveMode mode = Jitter2.SolveMode.Regular)
     {
-        var w = new JWorld { Gravity = new JVector(0, -9.81f, 0), AllowDeactivation = true };
+        var w = new JWorld { Gravity = new JVector(0, -9.81f, 0), AllowDeactivation = true, SolveMode = mode };
         var floor = w.CreateRigidBody();
         floor.AddShape(new BoxShape(120, 1, 120));
         floor.Position = new JVector(0, -0.5f, 0);
@@ -86,7 +86,8 @@ internal static class PhysicsBenchScene
 
 /// <summary>
 /// The engine's physics step (sync in, the library's step, transforms written back, contact and volume pass) against
-/// the library alone doing the same simulation. Each operation is the first 60 steps (one second) of settling.
+/// the library alone doing the same simulation, in its default solve order and in the fixed order the engine uses (for
+/// the same result in every process). Each operation is the first 60 steps (one second) of settling.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 8, invocationCount: 1)]
@@ -110,8 +111,22 @@ public class PhysicsStepBenchmarks
         raw = PhysicsBenchScene.BuildRaw();
     }
 
+    [IterationSetup(Target = nameof(RawLibraryStepFixedOrder))]
+    public void SetupRawFixedOrder()
+    {
+        raw?.Dispose();
+        raw = PhysicsBenchScene.BuildRaw(Jitter2.SolveMode.Deterministic);
+    }
+
     [Benchmark(Baseline = true, OperationsPerInvoke = Steps)]
     public void RawLibraryStep()
+    {
+        var w = raw!;
+        for (int i = 0; i < Steps; i++) w.Step(PhysicsBenchScene.Step, false);
+    }
+
+    [Benchmark(OperationsPerInvoke = Steps)]
+    public void RawLibraryStepFixedOrder()
     {
         var w = raw!;
         for (int i = 0; i < Steps; i++) w.Step(PhysicsBenchScene.Step, false);

@@ -25,13 +25,16 @@ static class RunnerAllocationRun
         var stats = new FrameStats();
         Play(world, levelNumber, pointer, null);
         var (frames, events) = Play(world, levelNumber, pointer, stats);
+        long all = stats.TotalBytes + firstFrameBytes;
         Console.WriteLine($"level {levelNumber}: {frames} frames counted ({events}), every frame after the scene's load");
-        Console.WriteLine($"managed bytes a frame {stats.TotalBytes / (double)Math.Max(1, stats.Frames):0.0} on average, {stats.TotalBytes} in all, max {stats.MaxBytes} (frame {stats.MaxBytesFrame}), {stats.AllocatingFrames} of {stats.Frames} frames allocated");
+        Console.WriteLine($"managed bytes a frame {all / (double)Math.Max(1, frames):0.0} on average over every frame, {all} in all; the first frame (the level's first-frame callbacks) {firstFrameBytes}");
+        Console.WriteLine($"after the first frame: {stats.TotalBytes / (double)Math.Max(1, stats.Frames):0.0} on average, {stats.TotalBytes} in all, max {stats.MaxBytes} (frame {stats.MaxBytesFrame}), {stats.AllocatingFrames} of {stats.Frames} frames allocated");
         foreach (var (frame, bytes, what) in allocations.Take(80)) Console.WriteLine($"  frame {frame}: {bytes} B ({what})");
         return 0;
     }
 
     static readonly List<(int frame, long bytes, string what)> allocations = [];
+    static long firstFrameBytes;
 
     static (int frames, string events) Play(World world, int levelNumber, IInputSource pointer, FrameStats? stats)
     {
@@ -47,8 +50,9 @@ static class RunnerAllocationRun
         gm.playerSize = 900;
         gm.gameStarted = true;
         int frames = 0, winAt = -1, coins = GlobalValues.coins;
-        stats?.Record(0, 0); // the report's first frame slot: the load, not counted
+        stats?.Record(0, 0); // the report's first slot: the load, not counted
         allocations.Clear();
+        firstFrameBytes = 0;
         while (frames < 20_000 && (winAt < 0 || frames < winAt + WinFrames))
         {
             // Large enough to break every block, yet a size a player reaches: the label shows numbers of a real run.
@@ -56,7 +60,8 @@ static class RunnerAllocationRun
             long before = GC.GetAllocatedBytesForCurrentThread();
             world.RunFrame(1f / 60f, pointer);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (stats is not null)
+            if (stats is not null && frames == 0) firstFrameBytes = bytes;
+            else if (stats is not null)
             {
                 stats.Record(0, bytes);
                 if (bytes > 0) allocations.Add((frames, bytes, gm.gameWonOver ? "win screen" : gm.gameWon ? "victory camera" : "running"));

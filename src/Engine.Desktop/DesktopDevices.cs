@@ -12,7 +12,19 @@ public sealed class DesktopDevices : IDeviceServices
 {
     string fallbackClipboard = "";
 
-    public void Vibrate(int milliseconds) => Log.Info($"Vibrate {milliseconds} ms (the view shakes).");
+    // A runner vibrates at every block it breaks: the line is made once per length.
+    int lastMilliseconds = -1;
+    string lastLine = "";
+
+    public void Vibrate(int milliseconds)
+    {
+        if (milliseconds != lastMilliseconds)
+        {
+            lastMilliseconds = milliseconds;
+            lastLine = $"Vibrate {milliseconds} ms (the view shakes).";
+        }
+        Log.Info(lastLine);
+    }
 
     public bool OpenUrl(Uri address)
     {

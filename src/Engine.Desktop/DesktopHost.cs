@@ -22,13 +22,17 @@ public static class DesktopHost
         if (options.ScreenshotPath is not null && options.Frames is null)
             throw new UsageException("--screenshot needs --frames N: the picture is of the last frame of the run");
 
-        using var session = new HostSession(options, buildList, staticAssemblies, window: true, loadFirstScene: false);
-        var world = session.World;
+        using var session = new HostSession(options, buildList, staticAssemblies, window: true, startLater: true);
         if (output is not null) session.StatsOutput = output;
-        // The first scene is built while the window and its drawing context open (each takes about a third of the
-        // time to the first frame on a software renderer): the build touches only the world, the window only the
-        // library, and nothing of the world is drawn or heard before the build is joined below.
-        var firstScene = Task.Run(session.LoadFirstScene);
+        // The world and the first scene are made, and the sprites its first frame shows painted, while the window and
+        // its drawing context open (the window takes about half the time to the first frame on a software renderer):
+        // this touches only the world, the log and files, the window only the library, and nothing of the world is
+        // drawn or heard before the join below.
+        var started = Task.Run(() =>
+        {
+            session.Start();
+            session.World.FindSystem<UiSystem>()?.PaintWaitingSprites();
+        });
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // An explicit "no cap" also drops vertical sync, so a frame report shows what the machine can do.
@@ -36,19 +40,20 @@ public static class DesktopHost
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            try { firstScene.Wait(); }
+            try { started.Wait(); }
             catch (AggregateException) { }
             error.WriteLine("error: the game window could not be opened (no display or no OpenGL 3.3); run it under xvfb-run (for example `xvfb-run -a zumbalo ...`), or use --headless");
             return 2;
         }
         // Escape belongs to the game (pause menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        try { firstScene.GetAwaiter().GetResult(); }
+        try { started.GetAwaiter().GetResult(); }
         catch
         {
             Raylib.CloseWindow();
             throw;
         }
+        var world = session.World;
 
         // The layers in the order they run; each draws over the ones before it. Made per run, so nothing outlives it.
         IDesktopLayer[] layers =

@@ -6,7 +6,8 @@ namespace Zumbalo.Engine.Desktop;
 /// <summary>
 /// Feeds the window's keyboard, mouse, wheel, touches and first gamepad into the engine's input state once a frame,
 /// through the same calls an input script uses (so <c>--record</c> writes what was played). Screen y is flipped to
-/// our bottom-left origin. Only keys this source pressed are released by it, so a script may hold keys alongside.
+/// our bottom-left origin. Only keys this source pressed are released by it, and the pointer and the pad's sticks are
+/// set only when the device's reading changes, so a script may hold keys, the pointer and sticks alongside.
 /// </summary>
 sealed partial class DeviceInput : IInputSource
 {
@@ -120,14 +121,24 @@ sealed partial class DeviceInput : IInputSource
         }
     }
 
+    // The pad's last readings: only a change is fed, so a script's stick is not pulled back to the pad's every frame.
+    readonly float[] lastSticks = [float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN];
+
     /// <summary>Sticks (−1..1, right and up positive) and triggers (0..1); hooked to the input state's analog controls.</summary>
-    static void FeedSticks(InputState input, float leftX, float leftY, float rightX, float rightY, float leftTrigger, float rightTrigger)
+    internal void FeedSticks(InputState input, float leftX, float leftY, float rightX, float rightY, float leftTrigger, float rightTrigger)
     {
-        input.SetGamepadAxis(Zumbalo.Engine.GamepadAxis.LeftX, leftX);
-        input.SetGamepadAxis(Zumbalo.Engine.GamepadAxis.LeftY, leftY);
-        input.SetGamepadAxis(Zumbalo.Engine.GamepadAxis.RightX, rightX);
-        input.SetGamepadAxis(Zumbalo.Engine.GamepadAxis.RightY, rightY);
-        input.SetGamepadAxis(Zumbalo.Engine.GamepadAxis.LeftTrigger, leftTrigger);
-        input.SetGamepadAxis(Zumbalo.Engine.GamepadAxis.RightTrigger, rightTrigger);
+        Feed(input, Zumbalo.Engine.GamepadAxis.LeftX, leftX);
+        Feed(input, Zumbalo.Engine.GamepadAxis.LeftY, leftY);
+        Feed(input, Zumbalo.Engine.GamepadAxis.RightX, rightX);
+        Feed(input, Zumbalo.Engine.GamepadAxis.RightY, rightY);
+        Feed(input, Zumbalo.Engine.GamepadAxis.LeftTrigger, leftTrigger);
+        Feed(input, Zumbalo.Engine.GamepadAxis.RightTrigger, rightTrigger);
+    }
+
+    void Feed(InputState input, Zumbalo.Engine.GamepadAxis axis, float value)
+    {
+        if (lastSticks[(int)axis].Equals(value)) return;
+        lastSticks[(int)axis] = value;
+        input.SetGamepadAxis(axis, value);
     }
 }

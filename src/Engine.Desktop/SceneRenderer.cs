@@ -178,7 +178,7 @@ sealed unsafe partial class SceneRenderer : IPresenter, IDrawCounts, IDisposable
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         double near = Math.Max(0.001, camera.NearClip), far = Math.Max(near + 0.01, camera.FarClip);
-        double top = near * Math.Tan(camera.FieldOfView * Math.PI / 360.0);
+        double top = near * Math.Tan(camera.DrawnFieldOfView * Math.PI / 360.0);
         double right = top * camera.Aspect;
         Rlgl.Frustum(-right, right, -top, top, near, far);
         Rlgl.MatrixMode(MatrixMode.ModelView);

@@ -16,6 +16,8 @@ public static class KitHud
     public const float DialSize = 120f;
     public static readonly Vector2 DialCentre = new(86f, 200f);
     public static readonly RectF HeadingRect = new(152f, 186f, 140f, 28f);
+    /// <summary>The damage overlay's strongest alpha (its corners); its middle stays clear.</summary>
+    public const float DamageOverlayAlpha = 0.6f;
 
     public static TrekonCrosshair Crosshair(SceneObject player) =>
         player.AddComponent<TrekonCrosshair>(c => c.detectLayers = [InteractiveTag]);
@@ -90,36 +92,52 @@ public static class KitHud
         if (o.GetComponent<MeshDrawer>() is { } d) d.CastsShadows = false;
     }
 
-    /// <summary>The widgets' canvas: frames counter top right, damage overlay, key panel and keyboard help.</summary>
-    public static UiCanvas Widgets(SceneObject? player)
+    /// <summary>
+    /// The widgets' canvas: frames counter top right, damage overlay, key panel and keyboard help. The key panel lists
+    /// the keys of every kit scene, then <paramref name="sceneKeys"/>, one line each (e.g. <see cref="CompassKey"/>).
+    /// </summary>
+    public static UiCanvas Widgets(SceneObject? player, params string[] sceneKeys)
     {
         var canvas = UiFactory.Canvas(CanvasName, sortOrder: 5);
         var fps = UiFactory.Label("FPS Counter", canvas.Transform, Vector2.Zero, Vector2.Zero, "", 22f, TextAlign.MiddleRight);
         fps.Rect.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-16f, -12f), new Vector2(160f, 32f));
         fps.Owner.AddComponent<FPSHUDv2>();
 
-        var damage = UiFactory.Image("Damage Overlay", canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector4(0.8f, 0.05f, 0.05f, 0.45f));
+        // Red toward the edges only: under fire from several robots it is shown again before it fades, and a tint
+        // over the whole screen would hide what is being fought.
+        var damage = UiFactory.Image("Damage Overlay", canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector4(0.8f, 0.05f, 0.05f, DamageOverlayAlpha));
+        damage.Sprite = KitHudArt.Vignette;
         damage.Rect.Stretch(0f);
         damage.RaycastTarget = false;
         damage.Owner.AddComponent<TrekonDamageEffectsuGUI>();
         if (player?.GetComponent<TrekonStatus>() is { } status) status.damageGUI = damage.Owner;
 
-        KeyPanel(canvas.Transform);
+        KeyPanel(canvas.Transform, sceneKeys.Length == 0 ? CommonKeys : CommonKeys + "\n" + string.Join("\n", sceneKeys));
         KeyboardHelp(canvas.Transform);
         return canvas;
     }
 
-    const string KeyList =
-        "W A S D   walk\nShift   run\nSpace   jump\nC   crouch\nMouse   look\nF1   this panel\nF5   keyboard help\nF7   crosshair look\nF10   next compass\nT   touch controls\nEsc   pause";
+    /// <summary>The keys every kit scene answers, as the key panel (F1) lists them.</summary>
+    public const string CommonKeys =
+        "W A S D   walk      Mouse   look\nShift   run      Space   jump\nC   crouch      Z   prone      E   push\n" +
+        "F1   this panel      F5   keyboard help\nF6   debug windows      F9   tuning\nF7   crosshair look\nT   touch controls      Esc   pause";
+    /// <summary>Key panel lines for scenes with the compasses, and for those where F11 switches hold and toggle.</summary>
+    public const string CompassKey = "F10   next compass", HoldOrToggleKey = "F11   run, crouch, prone: hold or toggle";
+    public const float KeyLineHeight = 18.5f, KeyPanelWidth = 420f;
+    // Bottom left, above the keyboard help's line: under the compass (which keeps its pixel size on a small window)
+    // and beside the aim, or under it in an upright window.
+    const float KeyPanelRaise = 100f;
 
-    static void KeyPanel(Transform canvas)
+    static void KeyPanel(Transform canvas, string keys)
     {
-        const float width = 300f, height = 230f;
+        int lines = 1;
+        foreach (char c in keys) if (c == '\n') lines++;
+        float width = KeyPanelWidth, height = lines * KeyLineHeight + 28f;
         var anchor = UiFactory.Rect("Keys Anchor", canvas, Vector2.Zero, new Vector2(width, height));
-        anchor.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, -75f), new Vector2(width, height));
+        anchor.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(16f, KeyPanelRaise), new Vector2(width, height));
         var panel = UiFactory.Image("Keys Panel", canvas, Vector2.Zero, Vector2.Zero, new Vector4(0.08f, 0.09f, 0.12f, 0.85f));
-        panel.Rect.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-width - 40f, -75f), new Vector2(width, height));
-        var text = UiFactory.Label("Keys", panel.Transform, Vector2.Zero, Vector2.Zero, KeyList, 18f, TextAlign.UpperLeft);
+        panel.Rect.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(-width - 40f, KeyPanelRaise), new Vector2(width, height));
+        var text = UiFactory.Label("Keys", panel.Transform, Vector2.Zero, Vector2.Zero, keys, 18f, TextAlign.UpperLeft);
         text.Rect.Stretch(14f);
         canvas.Owner.AddComponent<TrekonSpecialKeyPanel>(p =>
         {
@@ -131,8 +149,9 @@ public static class KitHud
     static void KeyboardHelp(Transform canvas)
     {
         var help = UiFactory.Label("Keyboard Help", canvas, Vector2.Zero, Vector2.Zero,
-            "Keyboard: W A S D walk, Shift runs, Space jumps, C crouches, the mouse looks. F1 lists every key.", 20f);
-        help.Rect.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(1100f, 36f));
+            "Keyboard: W A S D walk, Shift runs, Space jumps,\nC crouches, the mouse looks. F1 lists every key.", 20f);
+        // Two lines of some 500 units: an upright window (720 units wide) shows them whole.
+        help.Rect.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(620f, 60f));
         help.Enabled = false;
         help.Owner.AddComponent<TrekonKeyboarduGUI>();
     }

@@ -17,11 +17,11 @@ public static class KitPauseMenu
     {
         b.Object("TrekonCursorManager").AddComponent<TrekonCursorManager>();
         var canvas = UiFactory.Canvas("Pause Menu", sortOrder: 50);
-        // Two panels side by side: fit the width, so a narrow or square window still shows both.
-        canvas.MatchWidthOrHeight = 0f;
+        KitMenuScene.FitTwoPanels(canvas);
         var popup = UiFactory.Image(PopupName, canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector4(0.02f, 0.03f, 0.05f, 0.6f));
         popup.Rect.Stretch(0f);
-        var panel = UiFactory.Image("Panel", popup.Transform, new Vector2(-330f, 0f), new Vector2(420f, 440f), UiFactory.PanelColor);
+        var panel = UiFactory.Image("Panel", popup.Transform, new Vector2(KitMenuScene.LeftPanelX, 0f), new Vector2(420f, 440f), UiFactory.PanelColor);
+        KitMenuScene.Upright(panel.Rect, KitMenuScene.UprightTopY);
         UiFactory.Label("Title", panel.Transform, new Vector2(0f, 170f), new Vector2(380f, 60f), "PAUSED", 40f);
         var detector = b.Object("EscapeKeyDetector").AddComponent<EscapeKeyDetector>(d =>
         {

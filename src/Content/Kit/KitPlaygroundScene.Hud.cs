@@ -19,7 +19,7 @@ public static partial class KitPlaygroundScene
         b.Object("TrekonManager").AddComponent<TrekonManager>();
         KitHud.Crosshair(player);
         KitHud.Compasses(b);
-        KitHud.Widgets(player);
+        KitHud.Widgets(player, KitHud.CompassKey, KitHud.HoldOrToggleKey);
         KitTouchControls.BuildHidden(b);
         KitPauseMenu.Build(b, KitMenuScene.MainMenuName);
         KitPauseMenu.WorldButton(b, WorldButtonAt).Transform.Rotation = Rotations.Euler(0f, WorldButtonYaw, 0f);

@@ -14,7 +14,8 @@ public static partial class TrekonPlayerRig
     public const float FootprintLife = 12f;
     const int FootprintCopies = 24;
 
-    // Every kit player carries the debug windows, hidden until F6 (status, info, interaction) or F8 (flight).
+    // Every kit player carries the debug windows, hidden until F6 (status, info, interaction) or F8 (flight), laid
+    // out clear of the HUD when they first show.
     // The first player of a scene leaves footprints (the renderer follows the player tagged "Player" and answers
     // every step on the bus, so a second one would print the same steps twice).
     static partial void AddEffectComponents(SceneBuilder b, SceneObject player)
@@ -23,6 +24,7 @@ public static partial class TrekonPlayerRig
         player.AddComponent<TrekonCatchStatusGUI>(g => g.showGUIStatus = false);
         player.AddComponent<TrekonInfoGUI>(g => g.showTrekonInfoWindow = false);
         player.AddComponent<TrekonFlyStatusGUI>(g => g.showTrekonFlyStatusWindow = false);
+        player.AddComponent<KitDebugWindowLayout>();
         if (EngineObject.FindFirst<TrekonFootPrintRenderer>(true) is null) AddFootprints(b);
     }
 

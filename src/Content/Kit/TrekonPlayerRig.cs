@@ -36,7 +36,8 @@ public static partial class TrekonPlayerRig
 
         var camera = b.Object(CameraName, player.Transform, new Vector3(0f, EyeHeight - Height / 2f, 0f));
         camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.NearClip = 0.05f; });
+        // An upright window sees as wide as a wide one sees high, not a slit of 35 degrees.
+        camera.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.MinHorizontalFieldOfView = 60f; c.NearClip = 0.05f; });
         // The lens and underwater overlays the status record looks for; they draw nothing until their effects exist.
         b.Object(LensName, camera.Transform, new Vector3(0f, 0f, 0.3f)).AddComponent<TrekonDirtyLensEffect>();
         b.Object(UnderwaterName, camera.Transform, new Vector3(0f, 0f, 0.3f)).AddComponent<TrekonOceanTexMovement>();

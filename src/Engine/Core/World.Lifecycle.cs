@@ -190,12 +190,20 @@ public sealed partial class World
     {
         while (startQueue.Count > 0)
         {
-            var batch = startQueue.ToArray();
+            // Each round runs from a buffer of its own: starts may queue more behaviours (the next round) or, through
+            // a scene load, run starts themselves. The buffer is kept for the next round, so pooled objects switched
+            // on for the first time mid-run allocate nothing here.
+            int n = startQueue.Count;
+            var batch = spareStartBatch is { } spare && spare.Length >= n ? spare : new Behaviour[Math.Max(n, 64)];
+            spareStartBatch = null;
+            startQueue.CopyTo(batch);
             startQueue.Clear();
             // A stable sort: equal orders keep their arrival order.
-            StableByOrder(batch);
-            foreach (var b in batch)
+            StableByOrder(batch, n);
+            for (int i = 0; i < n; i++)
             {
+                var b = batch[i];
+                batch[i] = null!;
                 b.startQueued = false;
                 if (b.started || !b.enableCalled || b.IsDestroyed || IsPendingDestroy(b)) continue;
                 b.started = true;
@@ -203,13 +211,16 @@ public sealed partial class World
                 catch (Exception ex) { Log.Exception(ex, b, "OnStart"); }
                 if (b.enableCalled) AddToLists(b);
             }
+            if (spareStartBatch is null || spareStartBatch.Length < batch.Length) spareStartBatch = batch;
         }
     }
 
-    static void StableByOrder(Behaviour[] batch)
+    Behaviour[]? spareStartBatch;
+
+    static void StableByOrder(Behaviour[] batch, int count)
     {
         // Insertion sort by order keeps arrival order for ties; batches are small.
-        for (int i = 1; i < batch.Length; i++)
+        for (int i = 1; i < count; i++)
         {
             var x = batch[i];
             int j = i - 1;

@@ -11,10 +11,15 @@ public sealed partial class HostSession : IDisposable
 {
     readonly HostOptions options;
     readonly InputScript? script;
-    readonly InputRecorder? recorder;
+    InputRecorder? recorder;
     readonly IReadOnlyList<Assembly> staticAssemblies;
+    readonly BuildList buildList;
+    readonly bool window;
+    readonly int firstScene;
+    World? world;
 
-    public World World { get; }
+    /// <summary>The world of the run, from <see cref="Start"/> on.</summary>
+    public World World => world ?? throw new InvalidOperationException("the session has not started yet");
     public InputScript? Script => script;
 
     /// <summary>The frame report when --stats was given, else null.</summary>
@@ -23,17 +28,16 @@ public sealed partial class HostSession : IDisposable
     /// <summary>Where the frame report goes at the end (standard output unless a host says otherwise).</summary>
     public TextWriter StatsOutput { get; set; } = Console.Out;
 
-    readonly int firstScene;
-    bool firstSceneLoaded;
-
-    /// <param name="loadFirstScene">
-    /// Load the first scene before returning; a host that has other work to do first (opening a window) passes false
-    /// and calls <see cref="LoadFirstScene"/> itself, on any thread, before the first frame.
+    /// <param name="startLater">
+    /// Only check the options before returning; a host that has other work to do first (opening a window) calls
+    /// <see cref="Start"/> itself, on any thread, before the first frame.
     /// </param>
     public HostSession(HostOptions options, BuildList buildList, IReadOnlyList<Assembly>? staticAssemblies = null, bool window = false,
-        bool loadFirstScene = true)
+        bool startLater = false)
     {
         this.options = options;
+        this.buildList = buildList;
+        this.window = window;
         if (options.Stats) Stats = new FrameStats(FrameStats.ProcessAgeMs(), watchMemory: true);
         this.staticAssemblies = staticAssemblies ?? [];
         if (buildList.Count == 0) throw new UsageException("the build list is empty");
@@ -48,29 +52,32 @@ public sealed partial class HostSession : IDisposable
         if (options.Width is < 16 or > 16384 || options.Height is < 16 or > 16384) throw new UsageException("--size must be WxH, each 16..16384");
 
         script = CheckPaths(options, window);
+        firstScene = index;
+        if (!startLater) Start();
+    }
+
+    /// <summary>
+    /// Accepts the command line, makes the world with its preferences and builds the first scene (once; later calls
+    /// do nothing). Touches only the world, the log and files, so a window may open on another thread meanwhile.
+    /// </summary>
+    public void Start()
+    {
+        if (world is not null) return;
         // Only now that the command line is accepted may it leave anything behind (the log file).
         options.Accepted?.Invoke();
 
-        World = World.Reset(buildList, LaunchSeed.Resolve(options.Seed, window));
-        World.Options = options;
-        World.Screen.Width = options.Width;
-        World.Screen.Height = options.Height;
+        var w = World.Reset(buildList, LaunchSeed.Resolve(options.Seed, window));
+        w.Options = options;
+        w.Screen.Width = options.Width;
+        w.Screen.Height = options.Height;
         // Our own config folder may be made; a folder the user named must exist (checked above).
-        World.Preferences = options.PrefsPath is { } prefsPath ? new PreferenceStore(prefsPath)
+        w.Preferences = options.PrefsPath is { } prefsPath ? new PreferenceStore(prefsPath)
             : window ? new PreferenceStore(PreferenceStore.DefaultPath(), createFolder: true) : new PreferenceStore();
-        if (options.RecordPath is not null) recorder = new InputRecorder(World.Input, () => World.Clock.FrameCount);
+        if (options.RecordPath is not null) recorder = new InputRecorder(w.Input, () => w.Clock.FrameCount);
         // The sound file covers the whole run, also a scene with no sound at all.
-        if (options.RecordAudioPath is not null) World.GetSystem<AudioSystem>().BeginRecording();
-        firstScene = index;
-        if (loadFirstScene) LoadFirstScene();
-    }
-
-    /// <summary>Builds the first scene (once; later calls do nothing).</summary>
-    public void LoadFirstScene()
-    {
-        if (firstSceneLoaded) return;
-        firstSceneLoaded = true;
-        World.LoadNow(firstScene);
+        if (options.RecordAudioPath is not null) w.GetSystem<AudioSystem>().BeginRecording();
+        world = w;
+        w.LoadNow(firstScene);
     }
 
     /// <summary>Frames to run: --frames, else the script's last frame + 1 when it ends in quit, else the default.</summary>
@@ -97,8 +104,9 @@ public sealed partial class HostSession : IDisposable
             }
         }
         Stats?.FrameStarting();
+        var scene = World.ActiveScene;
         World.RunFrame(dt, source);
-        Stats?.FrameDrawn(World.Presenter as IDrawCounts);
+        Stats?.FrameDrawn(World.Presenter as IDrawCounts, scene.Name);
     }
 
     /// <summary>Quit notifications, preferences, recording and dump. Returns the exit code.</summary>

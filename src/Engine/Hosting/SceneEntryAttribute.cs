@@ -15,19 +15,25 @@ public sealed class SceneEntryAttribute(string name, int order) : Attribute
     /// <summary>Collects every marked method of the given assemblies into a build list.</summary>
     public static BuildList Collect(params Assembly[] assemblies)
     {
-        var found = new List<(int order, string name, Action<SceneBuilder> build)>();
+        // Runs at every launch before anything else, so it stays cheap: compiler-made types (closures, state
+        // machines) are skipped, an attribute is made only for a method that has one, and the sort is a plain one.
+        var found = new List<Entry>();
         foreach (var asm in assemblies)
             foreach (var type in asm.GetTypes())
-                foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                if (type.Name.StartsWith('<')) continue;
+                foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    var a = m.GetCustomAttribute<SceneEntryAttribute>();
-                    if (a is null) continue;
-                    var build = m.CreateDelegate<Action<SceneBuilder>>();
-                    found.Add((a.Order, a.Name, build));
+                    if (!m.IsDefined(typeof(SceneEntryAttribute), inherit: false)) continue;
+                    var a = m.GetCustomAttribute<SceneEntryAttribute>()!;
+                    found.Add(new Entry(a.Order, a.Name, m.CreateDelegate<Action<SceneBuilder>>()));
                 }
+            }
+        found.Sort(static (x, y) => x.Order != y.Order ? x.Order.CompareTo(y.Order) : string.CompareOrdinal(x.Name, y.Name));
         var list = new BuildList();
-        foreach (var (_, name, build) in found.OrderBy(f => f.order).ThenBy(f => f.name, StringComparer.Ordinal))
-            list.Add(name, build);
+        foreach (var e in found) list.Add(e.Name, e.Build);
         return list;
     }
+
+    sealed record Entry(int Order, string Name, Action<SceneBuilder> Build);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
@@ -27,11 +28,21 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    readonly Dictionary<long, PairState> pairs = new(64);
-    readonly Stack<PairState> pairPool = new();
-    readonly List<(PairState pair, EventKind kind)> events = new(64);
-    readonly List<PairState> endedPairs = new(16);
-    readonly List<IDynamicTreeProxy> candidates = new(64);
+    // Sized for a busy level (a block's pieces breaking among the runner's volumes), so the set-up's growth happens
+    // at load and not in the frame of the first big event.
+    readonly Dictionary<long, PairState> pairs = new(256);
+    readonly Stack<PairState> pairPool = new(256);
+    readonly List<(PairState pair, EventKind kind)> events = new(256);
+    readonly List<PairState> endedPairs = new(64);
+    readonly List<IDynamicTreeProxy> candidates = new(256);
+
+    /// <summary>Pair records made with the system: a block breaking into pieces beside the runner meets many at once.</summary>
+    const int PrewarmedPairs = 64;
+
+    void PrewarmPairs()
+    {
+        for (int i = 0; i < PrewarmedPairs; i++) pairPool.Push(new PairState());
+    }
 
     /// <summary>Pairs that touch or overlap right now (for tools and tests).</summary>
     public int PairCount => pairs.Count;
@@ -80,27 +91,49 @@ public sealed partial class PhysicsSystem
         return any;
     }
 
+    /// <summary>A touching shape pair with a listener, found in the library's contact list at <see cref="Index"/>.</summary>
+    readonly record struct Touching(long Pair, ulong Key1, ulong Key2, int Index) : IComparable<Touching>
+    {
+        public int CompareTo(Touching other)
+        {
+            int c = Pair.CompareTo(other.Pair);
+            if (c == 0) c = Key1.CompareTo(other.Key1);
+            return c != 0 ? c : Key2.CompareTo(other.Key2);
+        }
+    }
+
+    readonly List<Touching> touching = new(64);
+
     void ScanContacts(long step)
     {
+        // The library files contacts in an order that follows hashes seeded per process, so they are taken in the
+        // order of their colliders' ids instead: the same play reports (and pairs up) in the same order in every run.
         var span = world.RawData.Contacts;
+        touching.Clear();
         for (int i = 0; i < span.Length; i++)
         {
             ref var cd = ref span[i];
             if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
             if (ShapeById(cd.Key.Key1) is not IOwnedShape sa || ShapeById(cd.Key.Key2) is not IOwnedShape sb) continue;
-            var ca = sa.Owner;
-            var cb = sb.Owner;
-            if (!ca.contactListener && !cb.contactListener) continue;
-            var p = GetPair(ca, cb, false, out _);
+            if (!sa.Owner.contactListener && !sb.Owner.contactListener) continue;
+            touching.Add(new Touching(PairKey(sa.Owner, sb.Owner), cd.Key.Key1, cd.Key.Key2, i));
+        }
+        CollectionsMarshal.AsSpan(touching).Sort();
+        foreach (var t in touching)
+        {
+            ref var cd = ref span[t.Index];
+            var sa = ShapeById(t.Key1)!;
+            var p = GetPair(((IOwnedShape)sa).Owner, ((IOwnedShape)ShapeById(t.Key2)!).Owner, false, out _);
             if (p.LastStep == step) continue;
             p.LastStep = step;
-            FillReports(p, ref cd, (RigidBodyShape)sa);
+            FillReports(p, ref cd, sa);
             events.Add((p, PairIsNew(p) ? EventKind.Enter : EventKind.Stay));
         }
+        touching.Clear();
     }
 
     // A pair is new in the step it was created: its reports have not been delivered yet.
-    readonly HashSet<PairState> freshPairs = [];
+    readonly HashSet<PairState> freshPairs = new(64);
 
     bool PairIsNew(PairState p) => freshPairs.Remove(p);
 

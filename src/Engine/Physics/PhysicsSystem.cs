@@ -33,6 +33,10 @@ public sealed partial class PhysicsSystem : EngineSystem
         {
             Gravity = new JVector(0f, -9.81f, 0f),
             AllowDeactivation = true,
+            // The library finds touching pairs in the order of a hash seeded per process and by default solves them in
+            // the order found, so a pile whose contacts make and break came out slightly different in every run.
+            // This mode solves in a fixed order (see docs/PERFORMANCE.md for its cost).
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         world.BroadPhaseFilter = new PairFilter(this);
         beginCollide = OnBeginCollide;
@@ -41,6 +45,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         rayPostAll = CollectRayHit;
         sweepPre = Accept;
         sweepPost = static r => r.Lambda > 0f;
+        PrewarmPairs();
     }
 
     /// <summary>World gravity in m/s². Default (0, −9.81, 0).</summary>

@@ -16,6 +16,23 @@ public sealed class Camera : Behaviour
 
     /// <summary>Vertical field of view in degrees. Default 60.</summary>
     public float FieldOfView = 60f;
+    /// <summary>
+    /// Degrees the view is at least wide, or 0 (default) for none: a window taller than wide then opens the view
+    /// upward and downward instead of narrowing it to a slit. <see cref="DrawnFieldOfView"/> is what is drawn.
+    /// </summary>
+    public float MinHorizontalFieldOfView;
+
+    /// <summary>The vertical field of view drawn: <see cref="FieldOfView"/>, opened where the width asks for more.</summary>
+    public float DrawnFieldOfView
+    {
+        get
+        {
+            if (!(MinHorizontalFieldOfView > 0f)) return FieldOfView;
+            float halfW = MathF.Tan(Math.Min(MinHorizontalFieldOfView, 170f) * MathF.PI / 360f);
+            float needed = 360f / MathF.PI * MathF.Atan(halfW / Aspect);
+            return MathF.Max(FieldOfView, MathF.Min(needed, 170f));
+        }
+    }
     /// <summary>Metres. Defaults 0.3 and 1000.</summary>
     public float NearClip = 0.3f;
     public float FarClip = 1000f;
@@ -93,7 +110,7 @@ public sealed class Camera : Behaviour
         var up = Vector3.Transform(Vector3.UnitY, rot);
         var fwd = Vector3.Transform(Vector3.UnitZ, rot);
         float z = Vector3.Dot(d, fwd);
-        float halfH = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float halfH = MathF.Tan(DrawnFieldOfView * MathF.PI / 360f);
         float halfW = halfH * Aspect;
         float div = MathF.Abs(z) < 1e-6f ? 1e-6f : z;
         float nx = Vector3.Dot(d, right) / (div * halfW);
@@ -139,7 +156,7 @@ public sealed class Camera : Behaviour
     Vector3 ViewDirection(float vx, float vy)
     {
         var rot = Transform.Rotation;
-        float halfH = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float halfH = MathF.Tan(DrawnFieldOfView * MathF.PI / 360f);
         float halfW = halfH * Aspect;
         var local = new Vector3((vx * 2f - 1f) * halfW, (vy * 2f - 1f) * halfH, 1f);
         return Vector3.Transform(local, rot);

@@ -5,16 +5,27 @@ namespace Zumbalo.Engine;
 /// <summary>Meshes drawn with the same mesh, sub-mesh and material: one draw call for all of them.</summary>
 public sealed class MeshBatch
 {
-    internal MeshBatch(Mesh mesh, int subMesh, Material material)
+    internal MeshBatch(Mesh mesh, int subMesh, Material material) => Reuse(mesh, subMesh, material);
+
+    public Mesh Mesh { get; private set; } = null!;
+    public int SubMesh { get; private set; }
+    public Material Material { get; private set; } = null!;
+
+    internal MeshBatch Reuse(Mesh mesh, int subMesh, Material material)
     {
         Mesh = mesh;
         SubMesh = subMesh;
         Material = material;
+        return this;
     }
 
-    public Mesh Mesh { get; }
-    public int SubMesh { get; }
-    public Material Material { get; }
+    /// <summary>Lets go of its mesh, material and matrices on the way to the spare pile.</summary>
+    internal void Forget()
+    {
+        Mesh = null!;
+        Material = null!;
+        Transforms.Clear();
+    }
 
     /// <summary>Local-to-world matrices (row-vector convention, our left-handed world) of this frame.</summary>
     public List<Matrix4x4> Transforms { get; } = new(16);
@@ -38,14 +49,24 @@ public readonly record struct BlobShadow(Vector3 Center, float Radius, float Alp
 /// </summary>
 public sealed class DrawList
 {
-    readonly Dictionary<(Mesh, int, Material), MeshBatch> batchByKey = new(64);
+    readonly Dictionary<(Mesh, int, Material), MeshBatch> batchByKey = new(SpareBatches);
     readonly List<MeshBatch> opaque = new(64);
     readonly List<TransparentPart> transparent = new(32);
     readonly List<Drawable> others = new(32);
     readonly List<Drawable> receivers = new(8);
     readonly List<Drawable> casters = new(256);
     readonly List<BlobShadow> shadows = new(256);
-    readonly List<MeshBatch> stale = [];
+    readonly List<MeshBatch> stale = new(SpareBatches);
+    // Dropped batches wait here for the next new (mesh, material) pair: a runner passing scenery that comes into view
+    // and leaves again would otherwise make a batch and its matrix list each time.
+    readonly Stack<MeshBatch> spareBatches = new(SpareBatches);
+    // Made with the list: a runner level holds about 120 batches at its busiest (each level of detail of a mesh is one).
+    const int SpareBatches = 256, PrewarmedBatches = 160;
+
+    public DrawList()
+    {
+        for (int i = 0; i < PrewarmedBatches; i++) spareBatches.Push(new MeshBatch(null!, 0, null!));
+    }
     // Near first, so the depth test rejects hidden pixels before they are shaded.
     // Ties keep the order met, so coplanar surfaces never swap from frame to frame.
     static readonly Comparison<MeshBatch> nearToFar = static (a, b) =>
@@ -175,7 +196,7 @@ public sealed class DrawList
             var key = (mesh, s, material);
             if (!batchByKey.TryGetValue(key, out var batch))
             {
-                batch = new MeshBatch(mesh, s, material);
+                batch = spareBatches.Count > 0 ? spareBatches.Pop().Reuse(mesh, s, material) : new MeshBatch(mesh, s, material);
                 batchByKey[key] = batch;
             }
             if (batch.lastUsed != frame)
@@ -235,7 +256,12 @@ public sealed class DrawList
         stale.Clear();
         foreach (var b in batchByKey.Values)
             if (frame - b.lastUsed > 120) stale.Add(b);
-        foreach (var b in stale) batchByKey.Remove((b.Mesh, b.SubMesh, b.Material));
+        foreach (var b in stale)
+        {
+            batchByKey.Remove((b.Mesh, b.SubMesh, b.Material));
+            b.Forget();
+            if (spareBatches.Count < SpareBatches) spareBatches.Push(b);
+        }
     }
 
     /// <summary>Batches held, live or waiting to be dropped (for tests and tools).</summary>
@@ -287,7 +313,7 @@ readonly struct ViewVolume
         right = Vectors.Normalized(Vector3.TransformNormal(Vector3.UnitX, pose));
         up = Vectors.Normalized(Vector3.TransformNormal(Vector3.UnitY, pose));
         fwd = Vectors.Normalized(Vector3.TransformNormal(Vector3.UnitZ, pose));
-        tanY = MathF.Tan(c.FieldOfView * MathF.PI / 360f);
+        tanY = MathF.Tan(c.DrawnFieldOfView * MathF.PI / 360f);
         tanX = tanY * c.Aspect;
         near = c.NearClip;
         far = c.FarClip;

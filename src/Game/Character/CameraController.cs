@@ -46,6 +46,29 @@ public sealed class CameraController : Behaviour
     static readonly Vector3[] Targets = [new(-446f, -3f, 0f), new(-446f, 175f, 0f), new(-446f, 353f, 0f), new(-446f, 525f, 0f)];
     static readonly float[] MoveDelays = [0f, 0.4f, 0.6f, 0.8f];
 
+    // The sequence's callbacks and texts are made with the camera, so the win allocates nothing: each label's tween
+    // passes the label back to a shared callback, and the percentages a label can show are made once.
+    const int LowestPercent = 30, HighestPercent = 70;
+    static readonly string[] PercentTexts = MakePercentTexts();
+    readonly string?[] labelPercent = new string?[4];
+    readonly Action moveNext, gameOver;
+    readonly Action<object?> labelGrown, labelLanded;
+
+    public CameraController()
+    {
+        moveNext = move;
+        gameOver = GameOverTrue;
+        labelGrown = state => { if (state is Transform obj && LabelIndex(obj) is var i and >= 0) nowMove(obj, Targets[i], MoveDelays[i], i); };
+        labelLanded = state => { if (state is Transform obj && LabelIndex(obj) is var i and >= 0) Comp(obj, i, labelPercent[i] ?? ""); };
+    }
+
+    static string[] MakePercentTexts()
+    {
+        var texts = new string[HighestPercent - LowestPercent];
+        for (int i = 0; i < texts.Length; i++) texts[i] = (LowestPercent + i).ToString(CultureInfo.InvariantCulture) + "%";
+        return texts;
+    }
+
     protected override void OnFrame()
     {
         var game = GameManager.instance;
@@ -60,7 +83,7 @@ public sealed class CameraController : Behaviour
         // The follow tweens of the last second would go on pulling the camera back to the running offset after the swing.
         Tweens.Cancel(Transform);
         if (player is not null && !player.IsDestroyed) player.EulerAngles = new Vector3(0f, 180f, 0f);
-        Tweens.MoveLocal(Transform, winFirst, 0.5f).Delay(0.2f).Then(move);
+        Tweens.MoveLocal(Transform, winFirst, 0.5f).Delay(0.2f).Then(moveNext);
         var turn = CanvasFit.IsPortrait && winFirstRotateUpright != Vector3.Zero ? winFirstRotateUpright : winFirstRotate;
         Tweens.RotateLocal(Transform, turn, 0.5f).Delay(0.2f);
     }
@@ -69,7 +92,7 @@ public sealed class CameraController : Behaviour
     {
         once = true;
         if (status is not null && !status.IsDestroyed) status.SetActive(true);
-        Tweens.MoveLocal(Transform, winPosition, 1f).Delay(5f).Then(GameOverTrue);
+        Tweens.MoveLocal(Transform, winPosition, 1f).Delay(5f).Then(gameOver);
         ShowMOve(dressValue1);
         ShowMOve(dressValue2);
         ShowMOve(dressValue3);
@@ -81,16 +104,25 @@ public sealed class CameraController : Behaviour
     {
         int index = LabelIndex(obj);
         if (obj is null || obj.IsDestroyed || index < 0) return;
-        Tweens.Scale(obj, 1.4f, 0.8f).Delay(ScaleDelays[index]).Then(() => nowMove(obj, Targets[index], MoveDelays[index], index));
+        Tweens.Scale(obj, 1.4f, 0.8f).Delay(ScaleDelays[index]).Then(labelGrown, obj);
     }
 
     public void nowMove(Transform obj, Vector3 pos, float del, int num)
     {
-        int p = GameRandom.Range(30, 70);
-        string per = p.ToString(CultureInfo.InvariantCulture) + "%";
+        int p = GameRandom.Range(LowestPercent, HighestPercent);
+        string per = PercentTexts[p - LowestPercent];
         SetText(obj, per);
-        Tweens.MoveLocal(obj, pos, 0.7f).Delay(del).Ease(Ease.Linear).Then(() => Comp(obj, num, per));
+        if (num is >= 0 and < 4 && ReferenceEquals(LabelAt(num), obj))
+        {
+            labelPercent[num] = per;
+            Tweens.MoveLocal(obj, pos, 0.7f).Delay(del).Ease(Ease.Linear).Then(labelLanded, obj);
+        }
+        else FlyUnlisted(obj, pos, del, num, per);
     }
+
+    // Its own method: a closure's captures are made as the method starts, also when this branch is not taken.
+    void FlyUnlisted(Transform obj, Vector3 pos, float del, int num, string per) =>
+        Tweens.MoveLocal(obj, pos, 0.7f).Delay(del).Ease(Ease.Linear).Then(() => Comp(obj, num, per));
 
     public void Comp(Transform obj, int num, string per)
     {
@@ -110,6 +142,8 @@ public sealed class CameraController : Behaviour
         if (refStatus is not null && !refStatus.IsDestroyed) refStatus.SetActive(false);
         if (GameManager.instance is { } game) game.gameWonOver = true;
     }
+
+    Transform? LabelAt(int index) => index switch { 0 => dressValue1, 1 => dressValue2, 2 => dressValue3, 3 => dressValue4, _ => null };
 
     int LabelIndex(Transform? obj)
     {

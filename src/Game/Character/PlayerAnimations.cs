@@ -33,6 +33,8 @@ public sealed class PlayerAnimations : Behaviour
     {
         animator = GetComponent<AnimationController>();
         Gather();
+        // The victory's trigger name is made at the level's start, not in the frame the dance begins.
+        WinTrigger();
     }
 
     /// <summary>Fills the layer slots in order from a list (extra entries beyond the slots are logged and left out).</summary>

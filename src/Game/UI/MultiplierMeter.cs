@@ -28,6 +28,9 @@ public sealed class MultiplierMeter : Behaviour
         phase = 0f;
         shown = -1;
         stopped = false;
+        // Every reward the needle can point at gets its text as the screen opens, not as the needle reaches it.
+        if (multiplier is not null && segments is not null)
+            foreach (int m in segments) NumberText.Of(CoinSettlement.Multiplied(m));
         Sweep(0f);
     }
 

@@ -28,7 +28,12 @@ public sealed class ShareButton : Behaviour
 
     WaitUntil? focused;
 
-    protected override void OnStart() => shareButton?.OnClick.AddListener(ShareText);
+    // Made with the button, so the win screen's first frame (when this starts) allocates no delegate.
+    readonly Action shareText;
+
+    public ShareButton() => shareText = ShareText;
+
+    protected override void OnStart() => shareButton?.OnClick.AddListener(shareText);
 
     protected override void OnFocusChanged(bool focused) => isFocus = focused;
 

@@ -8,6 +8,9 @@ public sealed partial class TrekonAIRobot
 {
     const float ProbeLength = 3f;
     const float AvoidHold = 1f;
+    // The robot's push and fall were tuned per frame at 60 frames a second; they now run on time, the same there.
+    const float TunedFrame = 1f / 60f;
+    const float PushKeptPerTunedFrame = 0.98f;
     [Serialized] bool hitSomethingNotPlayer;
 
     float HorizontalDistance(Vector3 position)
@@ -32,16 +35,11 @@ public sealed partial class TrekonAIRobot
 
         bool grounded = character is not null && character.IsGrounded;
         if (grounded) vSpeed = jump ? movement.jumpSpeed : 0f;
-        else vSpeed -= gravity;
+        else vSpeed -= gravity * Time.Delta / TunedFrame;
         jump = false;
 
         var velocity = Transform.Forward * movement.speed * factor + Vector3.UnitY * vSpeed;
-        if (pushDirection != Vector3.Zero)
-        {
-            velocity += pushDirection;
-            pushDirection *= 0.98f;
-            if (pushDirection.Length() <= 1f) pushDirection = Vector3.Zero;
-        }
+        if (pushDirection != Vector3.Zero) velocity += TakePushStep(Time.Delta);
         if (character is not null && character.Enabled)
         {
             hitSomethingNotPlayer = false;
@@ -49,6 +47,21 @@ public sealed partial class TrekonAIRobot
             if (flags == MoveFlags.Sides && hitSomethingNotPlayer) TryHop();
         }
         SetAnimationSpeed(factor * movement.speed);
+    }
+
+    /// <summary>
+    /// The push's mean velocity over a frame of <paramref name="dt"/> seconds, then fades it: to 98% every 1/60 s, so
+    /// a kicked robot slides as far and as long at any frame rate (at 1/60 s frames this is the whole push, then 98%).
+    /// </summary>
+    Vector3 TakePushStep(float dt)
+    {
+        if (dt <= 0f) return Vector3.Zero;
+        float kept = MathF.Pow(PushKeptPerTunedFrame, dt / TunedFrame);
+        // Where the 60 Hz fade would carry the robot in dt, as a velocity: exact at every 1/60 s mark.
+        var mean = pushDirection * ((1f - kept) * TunedFrame / ((1f - PushKeptPerTunedFrame) * dt));
+        pushDirection *= kept;
+        if (pushDirection.Length() <= 1f) pushDirection = Vector3.Zero;
+        return mean;
     }
 
     /// <summary>Turns toward <paramref name="position"/> at the rotation speed, yaw only.</summary>

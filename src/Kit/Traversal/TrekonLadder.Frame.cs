@@ -9,6 +9,7 @@ public sealed partial class TrekonLadder
     const float StopLength = 0.3f;
     // Jump-offs were tuned as one 60 fps frame's worth of motion; that frame's length keeps them alike at any rate.
     const float TunedFrame = 1f / FrameSteady.TunedRate;
+    TunedPress jumpPress;
 
     protected override void OnFrame()
     {
@@ -70,10 +71,12 @@ public sealed partial class TrekonLadder
         var flags = controller!.Move(ladderMovement * climbSpeed * dt);
         grounded = (flags & MoveFlags.Below) != 0;
 
-        if (input.jumpKey.isDown) JumpOff();
+        if (input.jumpKey.isDown) jumpPress.Note();
+        if (jumpPress.Due()) JumpOff(ladderMovement * climbSpeed, jumpPress.Late);
     }
 
-    void JumpOff()
+    /// <summary>Off the ladder; <paramref name="late"/> seconds of this frame's <paramref name="climbing"/> came after the press took effect.</summary>
+    void JumpOff(Vector3 climbing, float late)
     {
         float j;
         if (LadderLimits is null)
@@ -89,13 +92,25 @@ public sealed partial class TrekonLadder
         controller!.Move(moveJumpDirection * j * TunedFrame);
         RestoreLimits();
         status!.isJumpingFromLadder = true;
-        motor!.SetVelocity(moveJumpDirection * jumpSpeed * TunedFrame);
+        var thrown = moveJumpDirection * jumpSpeed * TunedFrame;
+        motor!.SetVelocity(thrown);
         motor.Enabled = true;
         status.isInLadder = false;
         status.isClimbing = false;
         status.isJumping = true;
         motor.jumping.jumping = true;
         internalTime = Time.Now + reclimbTime;
+        // A frame acts on the press only at its end: the time it spent climbing past the moment a 60 fps frame would
+        // have jumped goes to the jump instead.
+        FrameSteady.CatchUp(controller, motor, FlightVelocity() - climbing, thrown, late);
+    }
+
+    Vector3 FlightVelocity()
+    {
+        if (LadderLimits is null) return moveJumpDirection * jumpSpeed;
+        // With options the jump follows the view.
+        var view = cameraTransform is not null ? cameraTransform.Forward : Transform.Forward;
+        return (Vectors.Normalized(view) + moveJumpDirection) * LadderLimits.jumpSpeed * 0.5f;
     }
 
     void AfterJump(float dt)
@@ -103,15 +118,7 @@ public sealed partial class TrekonLadder
         var s = status!;
         if (s.isInAir && !s.isSwimming && !s.isDiving)
         {
-            Vector3 motion;
-            if (LadderLimits is null) motion = moveJumpDirection * jumpSpeed * dt;
-            else
-            {
-                // With options the jump follows the view.
-                var view = cameraTransform is not null ? cameraTransform.Forward : Transform.Forward;
-                motion = (Vectors.Normalized(view) + moveJumpDirection) * LadderLimits.jumpSpeed * 0.5f * dt;
-            }
-            controller!.Move(motion);
+            controller!.Move(FlightVelocity() * dt);
         }
         else
         {

@@ -100,6 +100,7 @@ public sealed partial class TrekonLadder : Behaviour
 
         motor.Enabled = false;
         motor.jumping.jumping = false;
+        jumpPress.Forget();
         status.isInLadder = true;
         status.isClimbing = false;
         grounded = true;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zumbalo.Engine;
 
@@ -65,30 +64,25 @@ public sealed partial class TrekonSwim
                 isJumpingExit = true;
                 s.isJumping = true;
                 core.OnJump();
-                jumpExitTask = StartTask(EndJumpOutLater());
+                // The wait of jumpTime starts after this frame's push, so the push lasts a frame longer: at the
+                // tuned 60 fps, jumpTime + 1/60 s.
+                jumpOutLeft = jumpOutWaterOptions.jumpTime + 1f / FrameSteady.TunedRate;
             }
         }
         if (s.isDiving && isJumpingExit)
         {
             isJumpingExit = false;
             s.isJumping = false;
-            StopTask(jumpExitTask);
-            jumpExitTask = null;
         }
         if (!isJumpingExit) return false;
         var o = jumpOutWaterOptions;
-        // The lift and the push forward as two moves: one diagonal move into the edge's corner, taken as ground under
-        // the capsule, loses its lift, so at short frames the swimmer hung against the wall below the top.
-        controller!.Move(Vector3.UnitY * (o.upwardSpeed * dt));
-        controller.Move(Transform.Forward * (o.fowardSpeed * dt));
+        // The push lasts the same seconds at any frame rate: the last frame pushes only for what is left (a timed
+        // wait ends on a frame boundary, which at 1/30 s added a frame of lift).
+        float pushed = MathF.Min(dt, jumpOutLeft);
+        jumpOutLeft -= dt;
+        if (jumpOutLeft <= 1e-6f) isJumpingExit = false;
+        controller!.Move((Transform.Forward * o.fowardSpeed + Vector3.UnitY * o.upwardSpeed) * pushed);
         return true;
-    }
-
-    IEnumerator EndJumpOutLater()
-    {
-        yield return new WaitSeconds(jumpOutWaterOptions.jumpTime);
-        isJumpingExit = false;
-        jumpExitTask = null;
     }
 
     void UpdateDrowning()

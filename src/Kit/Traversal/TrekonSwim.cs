@@ -70,7 +70,8 @@ public sealed partial class TrekonSwim : Behaviour
     TrekonStatus? status;
     TrekonCore? core;
     TrekonSliderFader? swimFader;
-    TaskHandle? foamTask, jumpExitTask;
+    TaskHandle? foamTask;
+    float jumpOutLeft;
 
     public bool IsTrekonInsideWater() => isStayingInWater;
     public bool IsJumpingOut => isJumpingExit;
@@ -201,6 +202,9 @@ public sealed partial class TrekonSwim : Behaviour
         }
         BroadcastMessage("PlayWaterInOut", false, false);
         if (!status.isJumping || isJumpingExit) DisableSwimStatus();
+        // Out mid-push: the motor takes over from rest in the air, not with the speed and ground it had when the
+        // player went into the water.
+        if (isJumpingExit) motor?.SetVelocity(Vector3.Zero);
     }
 
     /// <summary>Starts swimming: the motor stops and this component moves the capsule.</summary>

@@ -78,4 +78,65 @@ public sealed class EventAllocationTests
         Assert.Equal(0, BytesOf(() => { for (int v = 987_650; v < 987_650 + 500; v += 50) _ = NumberText.Of(v); }));
         Assert.Equal("987700", NumberText.Of(987_700));
     }
+
+    sealed class Ticker : Behaviour
+    {
+        public int frames;
+        protected override void OnStart() => frames = 0;
+        protected override void OnFrame() => frames++;
+    }
+
+    [Fact]
+    public void Objects_made_at_load_and_first_switched_on_mid_run_start_without_allocating()
+    {
+        var pooled = new List<SceneObject>();
+        using var sim = Simulation.Start(b =>
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                var o = b.Object("Pooled " + i);
+                o.AddComponent<Ticker>();
+                o.SetActive(false);
+                pooled.Add(o);
+            }
+        });
+        sim.Frames(2);
+        pooled[0].SetActive(true);            // the first start of the run readies the code and the start buffer
+        sim.Frames(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < pooled.Count; i++)
+        {
+            pooled[i].SetActive(true);
+            sim.Frames(1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(pooled, o => Assert.True(o.GetComponent<Ticker>()!.frames > 0));
+    }
+
+    [Fact]
+    public void A_fresh_world_starts_a_hundred_tweens_at_once_from_its_pool()
+    {
+        var targets = new List<Transform>();
+        using var sim = Simulation.Start(b => { for (int i = 0; i < 100; i++) targets.Add(b.Object("T" + i).Transform); });
+        sim.Frames(1);
+        Tweening.Tweens.Scale(targets[0], 2f, 0.1f);   // the code gets ready
+        sim.Frames(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var t in targets) Tweening.Tweens.Scale(t, 3f, 0.2f);
+        sim.Frames(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(targets, t => Assert.Equal(3f, t.LocalScale.X, 3));
+    }
+
+    [Fact]
+    public void Headless_vibrations_keep_a_bounded_record_and_allocate_nothing()
+    {
+        var devices = new HeadlessDevices();
+        devices.Vibrate(400);
+        Assert.Equal(0, BytesOf(() => { for (int i = 0; i < 2 * HeadlessDevices.KeptCalls; i++) devices.Vibrate(400); }));
+        Assert.Equal(HeadlessDevices.KeptCalls, devices.Calls.Count);
+        devices.Quit();
+        Assert.Equal(new DeviceCall("Quit"), devices.Calls[^1]);
+        Assert.Equal(new DeviceCall("Vibrate", "400"), devices.Calls[0]);
+    }
 }

@@ -51,6 +51,29 @@ public sealed class CameraTests
         Assert.Equal(800f / 600f, cam.Aspect, 4);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]   // wide: the vertical 60 degrees stand, already wider than the least asked
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]   // upright: the view opens until the side edges are 30 degrees off the axis
+    public void A_least_width_opens_an_upright_view_and_leaves_a_wide_one_alone(int w, int h)
+    {
+        using var sim = Simulation.Start();
+        sim.World.Screen.Width = w;
+        sim.World.Screen.Height = h;
+        var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
+        cam.MinHorizontalFieldOfView = 60f;
+        float side = 10f * MathF.Tan(30f * MathF.PI / 180f);
+        var p = cam.WorldToScreenPoint(new Vector3(side, 0, 10));
+        // 30 degrees aside: at the edge upright; wide, as far out as 30 degrees up would be, over the aspect.
+        float expected = w > h ? w / 2f + w / 2f / cam.Aspect : w;
+        Assert.Equal(expected, p.X, 1);
+        if (w > h) Assert.Equal(cam.FieldOfView, cam.DrawnFieldOfView);
+        else Assert.InRange(cam.DrawnFieldOfView, 90f, 93f);
+        // A ray through the edge goes back through the same point.
+        var ray = cam.ScreenPointToRay(new Vector2(p.X, h / 2f));
+        Assert.Equal(side / 10f, ray.Direction.X / ray.Direction.Z, 3);
+    }
+
     [Fact]
     public void A_viewport_rectangle_maps_screen_points_inside_it_and_sets_the_aspect()
     {

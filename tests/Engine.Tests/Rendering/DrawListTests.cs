@@ -116,6 +116,40 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void Scenery_coming_into_view_and_leaving_again_is_batched_without_allocating()
+    {
+        Camera? cam = null;
+        var scenery = new List<SceneObject>();
+        using var sim = Simulation.Start(b =>
+        {
+            cam = LookingAlongZ(b);
+            // Each piece its own material, so each is a new batch when it comes into view; all start behind the eye.
+            for (int i = 0; i < 300; i++)
+            {
+                var o = Shapes.Create(PrimitiveShape.Cube, new Material($"M{i}"));
+                o.Transform.Position = new Vector3(0, 0, -50);
+                scenery.Add(o);
+            }
+        });
+        var list = new DrawList();
+        var registry = sim.World.GetSystem<RenderRegistry>();
+        void Pass(int from, int to)
+        {
+            for (int i = from; i < to; i++)
+            {
+                scenery[i].Transform.Position = new Vector3(0, 0, 5);
+                for (int f = 0; f < 4; f++) list.Build(registry, cam!);
+                scenery[i].Transform.Position = new Vector3(0, 0, -50);
+            }
+        }
+        Pass(0, 40);                      // the code gets ready, and a first drop of stale batches has run
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Pass(40, 300);                    // more new pairs than the spare batches made with the list: dropped ones come back
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(list.BatchTableSize < 100, $"{list.BatchTableSize} batches kept");
+    }
+
+    [Fact]
     public void A_round_shape_is_drawn_with_fewer_sides_the_smaller_it_looks()
     {
         Camera? cam = null;

@@ -78,3 +78,34 @@ public sealed class DensityPaintedSpriteTests
         Assert.Equal(255, solid.Pixels[0]);
     }
 }
+
+public sealed class PaintWaitingSpritesTests
+{
+    [Fact]
+    public void Only_the_sprites_of_shown_images_are_painted_ahead_and_each_once()
+    {
+        int paints = 0;
+        UiSprite Sprite(string name) => UiSprite.Painted(name, 4, 4, s => { paints++; s.Fill(Vector4.One); });
+        UiSprite shown = Sprite("Shown"), hiddenPanel = Sprite("In hidden panel"), switchedOff = Sprite("Switched off");
+        using var sim = Simulation.Start(b =>
+        {
+            var canvas = UiFixture.Canvas(b);
+            UiFixture.Image(b, "Shown", canvas.Transform, Vector2.Zero, new Vector2(10)).Sprite = shown;
+            var panel = UiFixture.Rect(b, "Panel", canvas.Transform, Vector2.Zero, new Vector2(50));
+            UiFixture.Image(b, "Inside", panel.Transform, Vector2.Zero, new Vector2(10)).Sprite = hiddenPanel;
+            panel.Owner.SetActive(false);
+            var off = UiFixture.Image(b, "Off", canvas.Transform, Vector2.Zero, new Vector2(10));
+            off.Sprite = switchedOff;
+            off.Enabled = false;
+        });
+
+        sim.World.GetSystem<UiSystem>().PaintWaitingSprites();
+
+        Assert.False(shown.PaintPending);
+        Assert.True(hiddenPanel.PaintPending);   // a panel opened later paints its own when first drawn
+        Assert.True(switchedOff.PaintPending);
+        Assert.Equal(1, paints);
+        Assert.Equal(255, shown.Pixels[3]);      // what the first drawing reads is what was painted ahead
+        Assert.Equal(1, paints);
+    }
+}

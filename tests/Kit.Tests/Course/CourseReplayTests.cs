@@ -10,27 +10,6 @@ public sealed class CourseReplayTests
 {
     const string Keyboard = "course-complete.txt", Touch = "course-touch.txt", Gamepad = "course-gamepad.txt";
 
-    static string RepoFile(string relative)
-    {
-        var dir = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(dir, "Zumbalo.slnx"))) dir = Path.GetDirectoryName(dir)!;
-        return Path.Combine(dir, relative);
-    }
-
-    /// <summary>The script, written at 60 frames a second, with every event moved to the frame at the same time at <paramref name="hz"/>.</summary>
-    static InputScript Retimed(string script, int hz)
-    {
-        var lines = File.ReadAllLines(RepoFile("src/Content/Kit/Scripts/" + script)).Select(line =>
-        {
-            var text = line.Split('#')[0].Trim();
-            if (text.Length == 0) return "";
-            var parts = text.Split(' ', 2);
-            int frame = (int)MathF.Round(int.Parse(parts[0], CultureInfo.InvariantCulture) * hz / 60f);
-            return frame.ToString(CultureInfo.InvariantCulture) + " " + parts[1];
-        });
-        return InputScript.Parse(string.Join('\n', lines));
-    }
-
     /// <summary>
     /// Each script with the time its run takes at 60 frames a second: at the other rates the same run must finish
     /// within a fraction of a second of it. The touch run is one pointer (the mouse) on the on-screen controls; the
@@ -49,7 +28,7 @@ public sealed class CourseReplayTests
     public void The_script_completes_the_course_through_every_checkpoint_and_the_panel_shows_the_time_and_counters(string file, int hz, float sixtyHertzFinish)
     {
         using var sim = Simulation.StartScene(GameContent.BuildList(), KitCourseScene.SceneName, dt: 1f / hz);
-        var script = Retimed(file, hz);
+        var script = KitScripts.Retimed(file, hz);
         var reached = new List<string>();
         var completions = new List<float>();
         int deaths = 0;
@@ -69,6 +48,7 @@ public sealed class CourseReplayTests
         }
 
         Assert.Empty(sim.Log.Errors);
+        Assert.DoesNotContain(sim.Log.Entries, e => e.Level == LogLevel.Warning);
         Assert.Equal(0, deaths);
         // Each checkpoint once, in the order the lane meets them.
         Assert.Equal(KitCourseScene.Checkpoints.Select(c => c.Name), reached);
@@ -78,6 +58,7 @@ public sealed class CourseReplayTests
         Assert.True(lowest <= status.maxHealth - 5, "the jump off the tower should have hurt");
 
         Assert.True(panel.ActiveSelf);
+        Assert.False(EngineObject.FindFirst<KitTouchControlsSwitch>(true)!.controls!.ActiveSelf, "the touch controls should give way to the panel");
         Assert.True(clock.Finished);
         Assert.InRange(clock.Elapsed, finish - 0.1f, finish + 0.1f);
         var info = status.Owner.GetComponent<TrekonInfoGUI>()!;

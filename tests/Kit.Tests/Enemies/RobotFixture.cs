@@ -18,6 +18,7 @@ public sealed class RobotFixture
 {
     public const float Dt = 1f / 60f;
     public Simulation Sim { get; }
+    public float FrameTime => Sim.Dt;
     public TrekonAIRobot Robot { get; }
     public TrekonManageEnemyStatus Health { get; }
     public SceneObject Player { get; }
@@ -40,7 +41,7 @@ public sealed class RobotFixture
     /// The robot stands at the origin facing +Z on a two-point ring (the origin and (0, 0, 10)), heading for the far
     /// point; the player stands at <paramref name="player"/> (feet). <paramref name="more"/> adds walls.
     /// </summary>
-    public static RobotFixture Start(Vector3 player, Action<SceneBuilder>? more = null, Vector3? farPoint = null)
+    public static RobotFixture Start(Vector3 player, Action<SceneBuilder>? more = null, Vector3? farPoint = null, float dt = Dt)
     {
         ArenaRobot.Templates? templates = null;
         var sim = Simulation.Start(b =>
@@ -58,7 +59,7 @@ public sealed class RobotFixture
             stand.AddComponent<CapsuleController>(c => { c.Height = 2f; c.Radius = 0.5f; });
             stand.AddComponent<DamageProbe>();
             more?.Invoke(b);
-        }, dt: Dt);
+        }, dt: dt);
         return new RobotFixture(sim, templates!);
     }
 
@@ -68,7 +69,7 @@ public sealed class RobotFixture
     /// <summary>Runs frames until <paramref name="until"/> holds; the seconds taken, or NaN when it never did.</summary>
     public float SecondsUntil(Func<bool> until, float maxSeconds)
     {
-        for (float t = 0f; t < maxSeconds; t += Dt)
+        for (float t = 0f; t < maxSeconds; t += FrameTime)
         {
             if (until()) return t;
             Sim.Frame();

@@ -148,6 +148,24 @@ public sealed class RobotTests
         Assert.InRange(f.Robot.Transform.Position.X - x0, 6f, 10f);
     }
 
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void A_kicked_robot_slides_as_far_and_as_long_at_any_frame_rate(float dt)
+    {
+        // The 60 Hz figures: 12 m/s fading to 98% a 1/60 s falls to 1 m/s after 123 frames (2.05 s), and the robot
+        // ends 7.98 m to the side (9.2 m of push less what its turn toward the player took back). A per-frame fade
+        // would end a 1/144 s run after 0.85 s and some 4 m.
+        var f = RobotFixture.Start(new Vector3(0f, 0f, 60f), dt: dt);
+        f.Sim.Frame();
+        f.Robot.AddKickForce(new Vector3(12f, 0f, 0f));
+        float x0 = f.Robot.Transform.Position.X;
+        float seconds = f.SecondsUntil(() => f.Robot.State != AIState.Kicked, 5f);
+        Assert.InRange(seconds, 2.05f - 1f / 30f, 2.05f + 1f / 30f);
+        Assert.InRange(f.Robot.Transform.Position.X - x0, 7.93f, 8.03f);
+    }
+
     [Fact]
     public void Damage_truncates_and_the_robot_dies_once_into_its_wreck_and_is_removed_five_seconds_later()
     {

@@ -8,17 +8,20 @@ namespace Zumbalo.Kit.Tests.Traversal;
 /// <summary>The same keys held for the same time at 30, 60 and 144 frames a second trace the same path.</summary>
 public sealed class ClimbFrameRateTests(ITestOutputHelper output)
 {
-    public static TheoryData<string, int> Runs => new()
+    // The share of the path each run may stray, a little over what it does now. What is left is the input reaching
+    // the motor a physics step later at 1/30 s and actions taken at the end of a frame rather than at the press
+    // (see src/Kit/Traversal/README.md, "Frame rate").
+    public static TheoryData<string, int, float> Runs => new()
     {
-        { "ladder up and jump off", 30 }, { "ladder up and jump off", 144 },
-        { "wall run into the high ledge", 30 }, { "wall run into the high ledge", 144 },
-        { "ledge catch, shimmy and climb", 30 }, { "ledge catch, shimmy and climb", 144 },
-        { "vault", 30 }, { "vault", 144 },
+        { "ladder up and jump off", 30, 0.01f }, { "ladder up and jump off", 144, 0.02f },
+        { "wall run into the high ledge", 30, 0.025f }, { "wall run into the high ledge", 144, 0.01f },
+        { "ledge catch, shimmy and climb", 30, 0.015f }, { "ledge catch, shimmy and climb", 144, 0.015f },
+        { "vault", 30, 0.05f }, { "vault", 144, 0.05f },
     };
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void Climbing_and_wall_running_keep_their_path_within_5_percent_of_the_60_fps_path(string run, int hz)
+    public void Climbing_and_wall_running_keep_close_to_the_60_fps_path(string run, int hz, float share)
     {
         var reference = Trace(run, 60);
         var trace = Trace(run, hz);
@@ -30,7 +33,7 @@ public sealed class ClimbFrameRateTests(ITestOutputHelper output)
         {
             float off = Vector3.Distance(reference[i], trace[i]);
             worst = MathF.Max(worst, off);
-            Assert.True(off <= 0.05f * length, $"at {i / 6f:F2} s: {trace[i]} against {reference[i]} (path {length:F1} m)");
+            Assert.True(off <= share * length, $"at {i / 6f:F2} s: {trace[i]} against {reference[i]} (path {length:F1} m)");
         }
         output.WriteLine($"{run} at 1/{hz}: {worst:0.000} m off over a {length:0.0} m path ({100f * worst / length:0.0}%)");
     }

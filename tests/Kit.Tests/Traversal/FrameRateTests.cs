@@ -54,7 +54,7 @@ public sealed class FrameRateTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Scenarios))]
-    public void The_path_is_the_same_within_five_percent_at_every_frame_rate(string name)
+    public void The_path_is_the_same_within_one_percent_at_every_frame_rate(string name)
     {
         var (setUp, script, seconds) = Scenario(name);
         var reference = Run(1f / 60f, setUp, script, seconds);
@@ -69,7 +69,7 @@ public sealed class FrameRateTests(ITestOutputHelper output)
             for (int i = 0; i < path.Length; i++) worst = MathF.Max(worst, Vector3.Distance(path[i], reference[i]));
             string line = $"{name} at 1/{1f / dt:0}: {worst:0.000} m off over a {length:0.0} m path ({100f * worst / length:0.0}%)";
             output.WriteLine(line);
-            Assert.True(worst <= 0.05f * length, line);
+            Assert.True(worst <= 0.01f * length, line);
         }
     }
 }

@@ -42,6 +42,39 @@ public sealed class JumpOutTests
         Assert.InRange(park.P.FeetY, -0.05f, 0.1f);
     }
 
+    // Highest feet and where the body comes to rest, from the press at the north wall.
+    static (float apex, float restZ) JumpOutArc(int hz)
+    {
+        var park = AtSurface(new Vector3(Park.PoolMidX, KitTraversalScene.DeepY + 0.5f, 17.5f), 0f, 1f / hz);
+        var edge = park.P.Core.forwardSensorOptions;
+        park.P.RunUntil(() => edge.objectHit is not null && edge.sensorHitDistance < 0.4f, 5f);
+        park.Hold(Key.Space);
+        park.Let(Key.Space);
+        park.Let(Key.W);
+        float apex = park.P.FeetY;
+        for (int f = 0; f < hz * 3 / 2; f++)
+        {
+            park.Sim.Frame();
+            apex = MathF.Max(apex, park.P.FeetY);
+        }
+        return (apex, park.P.Position.Z);
+    }
+
+    [Fact]
+    public void The_jump_out_arc_is_the_same_at_30_60_and_144_fps()
+    {
+        var (apex60, rest60) = JumpOutArc(60);
+        Assert.InRange(apex60, 0.4f, 0.9f);
+        foreach (int hz in new[] { 30, 144 })
+        {
+            var (apex, rest) = JumpOutArc(hz);
+            // Before: a frame of extra lift at 1/30 s and the motor taking over with the speed it had on entering the
+            // water put the peak 0.3 m higher and the landing 0.13 m further.
+            Assert.True(MathF.Abs(apex - apex60) < 0.06f, $"1/{hz}: peak {apex:0.000} against {apex60:0.000}");
+            Assert.True(MathF.Abs(rest - rest60) < 0.08f, $"1/{hz}: rest at z {rest:0.000} against {rest60:0.000}");
+        }
+    }
+
     [Theory]
     [InlineData(90f, 16f, 15f, true, "the water-lined east wall, close")]
     [InlineData(0f, 14f, 14f, false, "the north edge, 0.5 m or more ahead")]

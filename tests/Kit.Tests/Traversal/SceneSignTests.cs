@@ -18,6 +18,9 @@ public sealed class SceneSignTests
     [InlineData(KitPlaygroundScene.SceneName)]
     [InlineData(KitTraversalScene.SceneName)]
     [InlineData(KitWorldScene.SceneName)]
+    [InlineData(KitArenaScene.SceneName)]
+    [InlineData(KitCourseScene.SceneName)]
+    [InlineData(KitExampleScene.SceneName)]
     public void No_sign_hangs_at_head_height_where_a_player_can_walk(string scene)
     {
         var sim = Simulation.StartScene(GameContent.BuildList(), scene, dt: 1f / 60f);
@@ -28,6 +31,8 @@ public sealed class SceneSignTests
         foreach (var label in EngineObject.FindAll<TextLabel3D>())
         {
             if (!label.FaceCamera) continue;
+            // A pick-up's caption goes with it when it is taken: the player walks into it on purpose.
+            if (label.Transform.Parent?.Owner.GetComponent<TrekonDetectPickup>() is not null) continue;
             var at = label.Transform.Position;
             if (GroundUnder(at, hits) is not { } ground) continue;
             float height = ground.Distance;

@@ -80,7 +80,8 @@ public static partial class KitArenaScene
         b.Object("TrekonManager").AddComponent<TrekonManager>();
         KitHud.Crosshair(player);
         KitHud.Compasses(b);
-        KitHud.Widgets(player);
+        KitHud.Widgets(player, KitHud.CompassKey, KitHud.HoldOrToggleKey, "Space twice   kick", "Left button   grab or drop      Right   throw",
+            "F8   flight window (with the rocket)");
         KitPauseMenu.Build(b, KitMenuScene.MainMenuName);
         AddInteractionHud(b, player);
     }

@@ -14,6 +14,8 @@ public sealed class CourseClock : Behaviour
 {
     public UiLabel? minutes, seconds, results;
     public TrekonInfoGUI? info;
+    /// <summary>Hidden at the finish: the touch controls would stand beside the completion panel.</summary>
+    public SceneObject? hideOnFinish;
 
     [Serialized] float elapsed;
     [Serialized] bool finished;
@@ -62,6 +64,7 @@ public sealed class CourseClock : Behaviour
         Show();
         ResultsText = Describe(elapsed, info);
         if (results is not null) results.Text = ResultsText;
+        hideOnFinish?.SetActive(false);
     }
 
     /// <summary>The completion panel's text: the time taken, then the counters of the info window.</summary>

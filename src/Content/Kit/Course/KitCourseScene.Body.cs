@@ -21,8 +21,8 @@ public static partial class KitCourseScene
     {
         var pad = Plain("Start Pad", new Color(0.3f, 0.34f, 0.4f));
         Block(b, "Start Pad", At(0f, 0.01f, 0.5f), new Vector3(4f, 0.02f, 5f), pad);
-        Sign(b, "KIT COURSE", 0f, 3.6f, 5f, 0.6f);
-        Sign(b, "reach every checkpoint, the gold one last", 0f, 2.9f, 5f, 0.25f);
+        Sign(b, "KIT COURSE", 0f, 3.3f, 4f, 0.55f);
+        Sign(b, "reach every checkpoint, the gold one last", 0f, 2.7f, 4f, 0.22f);
     }
 
     static void BuildBody(SceneBuilder b)
@@ -34,10 +34,12 @@ public static partial class KitCourseScene
         // Climbing back towards the deck from their foot down the lane.
         var steps = Plain("Course Stairs", new Color(0.55f, 0.6f, 0.8f));
         BodyParts.Stairs(b, "Course Step", At(0f, 0f, StairsEnd), DeckSteps, KitPlaygroundScene.StepHeight, KitPlaygroundScene.StepDepth, 2f * HalfWidth, steps, FacingBack);
-        Sign(b, "SLOPE UP, STAIRS DOWN", 0f, 4.2f, RampFoot + 1f, 0.35f);
+        Sign(b, "SLOPE UP, STAIRS DOWN", 0f, DeckHeight + 2.4f, DeckFrom + DeckLength / 2f, 0.35f);
 
         var slab = Plain("Course Passage", new Color(0.68f, 0.66f, 0.62f));
+        slab.MainTexture = Textures.Noise(32, new Color(0.95f, 0.93f, 0.9f), 0.1f, 32);
         var wall = Plain("Course Cross Wall", new Color(0.62f, 0.56f, 0.5f));
+        wall.MainTexture = Textures.Checker(32, 4, new Color(1f, 1f, 1f), new Color(0.9f, 0.88f, 0.86f));
         Passage(b, "Crouch Tunnel", TunnelFrom, BodyParts.TunnelClearance, slab, wall);
         Sign(b, "CROUCH  C", 0f, 2.6f, TunnelFrom - 0.4f);
         Passage(b, "Crawl Space", CrawlFrom, BodyParts.CrawlClearance, slab, wall);

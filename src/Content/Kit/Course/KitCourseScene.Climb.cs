@@ -24,7 +24,8 @@ public static partial class KitCourseScene
         Block(b, "Tower", At(0f, TowerHeight / 2f, (TowerFrom + TowerTo) / 2f), new Vector3(2f * HalfWidth, TowerHeight, length), stone);
         ClimbParts.Ladder(b, LadderName, At(0f, 0f, TowerFrom), FacingBack, TowerHeight, "Metal", new Color(0.6f, 0.64f, 0.7f), null);
         Sign(b, "LADDER  W", 0f, 3.2f, TowerFrom - 2f);
-        Sign(b, "10 m DROP: it hurts", 0f, TowerHeight + 2.2f, TowerTo - 1f, 0.3f);
+        // Over the head of a player walking to the edge, not in the face.
+        Sign(b, "10 m DROP: it hurts", 0f, TowerHeight + 3f, TowerTo - 1f, 0.3f);
     }
 
     static void BuildLedges(SceneBuilder b)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zumbalo.Engine;
+using Zumbalo.Game;
 using Zumbalo.Kit;
 
 namespace Zumbalo.Content.Kit;
@@ -18,16 +19,16 @@ public static partial class KitCourseScene
         b.Object("TrekonManager").AddComponent<TrekonManager>();
         KitHud.Crosshair(player);
         KitHud.Compasses(b);
-        KitHud.Widgets(player);
+        KitHud.Widgets(player, KitHud.CompassKey, KitHud.HoldOrToggleKey, "Space twice   kick", "Left button   grab      Right   throw");
         var bars = UiFactory.Canvas("Course Bars", sortOrder: 4);
         if (player.GetComponent<TrekonSwim>() is { } swim)
             swim.SwimGUI = WaterParts.ModeBar(bars.Transform, AirBarName, "Air", 70f, new Vector4(0.45f, 0.8f, 1f, 1f));
-        KitTouchControls.BuildHidden(b, [("Fire1", "GRAB"), ("Fire2", "THROW")], toggleRun: true);
+        var touch = KitTouchControls.BuildHidden(b, [("Fire1", "GRAB"), ("Fire2", "THROW")], toggleRun: true);
         KitPauseMenu.Build(b, KitMenuScene.MainMenuName);
-        BuildRules(b, player, spawner);
+        BuildRules(b, player, spawner, touch.Owner);
     }
 
-    static void BuildRules(SceneBuilder b, SceneObject player, TrekonSpawner spawner)
+    static void BuildRules(SceneBuilder b, SceneObject player, TrekonSpawner spawner, SceneObject touch)
     {
         b.Object(DeathManagerName).AddComponent<TrekonDeathManager>(d =>
         {
@@ -38,6 +39,8 @@ public static partial class KitCourseScene
         var canvas = UiFactory.Canvas("Course Rules", sortOrder: 20);
         var back = UiFactory.Image("Clock Back", canvas.Transform, Vector2.Zero, new Vector2(190f, 46f), new Vector4(0.05f, 0.06f, 0.1f, 0.6f));
         back.Rect.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(190f, 46f));
+        // An upright window is too narrow for the clock between the bars and the frames counter: it goes under the counter.
+        back.Owner.AddComponent<PortraitPlacement>(p => p.Place(new Vector2(1f, 1f), new Vector2(-16f, -52f), new Vector2(190f, 46f)));
         UiFactory.Label("Clock Caption", back.Transform, new Vector2(-52f, 0f), new Vector2(80f, 40f), "TIME", 22f);
         var minutes = UiFactory.Label("Clock Minutes", back.Transform, new Vector2(20f, 0f), new Vector2(40f, 40f), "00", 28f, TextAlign.MiddleRight);
         UiFactory.Label("Clock Colon", back.Transform, new Vector2(46f, 2f), new Vector2(12f, 40f), ":", 28f);
@@ -56,6 +59,7 @@ public static partial class KitCourseScene
             c.seconds = seconds;
             c.results = results;
             c.info = player.GetComponent<TrekonInfoGUI>();
+            c.hideOnFinish = touch;
         });
     }
 }

@@ -33,7 +33,8 @@ public static partial class KitCourseScene
         Sign(b, "DIVE under the wall: look down", 0f, 2.4f, DiveWallAt - 0.6f, 0.3f);
         float rise = -PoolFloorY, run = PoolTo - RampOutFrom;
         BodyParts.Ramp(b, "Pool Ramp", At(0f, PoolFloorY, RampOutFrom), MathF.Atan2(rise, run) * 180f / MathF.PI, MathF.Sqrt(rise * rise + run * run), 2f * HalfWidth, tile, Heading);
-        Sign(b, "walk up the ramp out", 0f, 2.2f, PoolTo + 0.8f, 0.25f);
+        // Above head height where the player walks out of the ramp.
+        Sign(b, "walk up the ramp out", 0f, 3f, PoolTo + 0.8f, 0.25f);
         // Back to full health after the drop, on the way out.
         RuleParts.Pickup(b, "Pickup Health", At(0f, 0.8f, PoolTo + 2.5f), pickupType.Health, new Color(0.9f, 0.2f, 0.25f));
     }

@@ -61,6 +61,7 @@ public static partial class KitCourseScene
         var pool = b.Object("TrekonPoolSystem").AddComponent<TrekonPoolSystem>();
 
         BuildLane(b);
+        BuildScenery(b);
         BuildStart(b);
         BuildBody(b);
         BuildTower(b);
@@ -75,13 +76,13 @@ public static partial class KitCourseScene
         var (health, stamina) = KitPlaygroundHud.Build();
         var player = TrekonPlayerRig.Build(b, PlayerStart, Heading, health, stamina);
         TrekonPlayerRig.TuneForScenes(player);
-        AddModules(b, player);
+        AddModules(b, player, pool);
         BuildHud(b, player, spawner);
         b.Object("Session").AddComponent<KitPlaygroundSession>();
     }
 
     // Everything the course asks of the player's body, on top of the rig.
-    static void AddModules(SceneBuilder b, SceneObject player)
+    static void AddModules(SceneBuilder b, SceneObject player, TrekonPoolSystem pool)
     {
         BodyParts.TuneBody(player);
         var motor = player.GetComponent<TrekonCharacterMotor>()!;
@@ -90,7 +91,7 @@ public static partial class KitCourseScene
         ClimbParts.AddModules(player);
         if (player.GetComponent<TrekonSwim>() is { } swim)
         {
-            WaterParts.SwimEffects(b, swim);
+            WaterParts.SwimEffects(b, swim, pool);
             swim.jumpOutWaterOptions.jumpTime = KitTraversalScene.SceneJumpOutTime;
         }
         FightParts.Kicks(player);

@@ -65,7 +65,7 @@ public static class KitExampleScene
         player.GetComponent<TrekonCharacterMotor>()!.jumping.doubleJump = true;
         b.Object("TrekonManager").AddComponent<TrekonManager>();
         KitHud.Crosshair(player);
-        KitHud.Widgets(player);
+        KitHud.Widgets(player, KitHud.HoldOrToggleKey);
         KitPauseMenu.Build(b, KitMenuScene.MainMenuName);
         b.Object("Session").AddComponent<KitPlaygroundSession>();
     }

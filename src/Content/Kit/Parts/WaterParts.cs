@@ -45,10 +45,11 @@ public static class WaterParts
     public static Material Surface(string name, Color colour) => new(name) { Color = colour, Blend = BlendMode.Transparent };
 
     /// <summary>
-    /// Templates for a new pool system: a splash burst (surfacing, leaving the water), a ring of foam kept around the
-    /// swimmer, and a smaller burst on entering; handed to the player's swimming.
+    /// Templates in <paramref name="pools"/> (a new pool system when not given; a scene has one): a splash burst
+    /// (surfacing, leaving the water), a ring of foam kept around the swimmer, and a smaller burst on entering; handed
+    /// to the player's swimming.
     /// </summary>
-    public static void SwimEffects(SceneBuilder b, TrekonSwim swim)
+    public static void SwimEffects(SceneBuilder b, TrekonSwim swim, TrekonPoolSystem? pools = null)
     {
         var templates = b.Object("Water Effect Templates");
         templates.SetActive(false);
@@ -57,7 +58,7 @@ public static class WaterParts
         var foam = Shapes.Create(PrimitiveShape.Cylinder, new Material("Foam") { Color = new Color(0.95f, 0.98f, 1f, 0.3f), Blend = BlendMode.Transparent }, "Water Foam", templates.Transform);
         foam.Transform.LocalScale = new Vector3(1.3f, 0.01f, 1.3f);
         if (foam.GetComponent<MeshDrawer>() is { } d) d.CastsShadows = false;
-        var pools = b.Object("TrekonPoolSystem").AddComponent<TrekonPoolSystem>();
+        pools ??= b.Object("TrekonPoolSystem").AddComponent<TrekonPoolSystem>();
         pools.pools.Add(new Pool(splash, "Water Splash", 3, true));
         pools.pools.Add(new Pool(impact, "Water Impact", 2, true));
         pools.pools.Add(new Pool(foam, "Water Foam", 1, false));

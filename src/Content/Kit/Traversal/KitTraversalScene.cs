@@ -90,7 +90,8 @@ public static partial class KitTraversalScene
     {
         b.Object("TrekonManager").AddComponent<TrekonManager>();
         KitHud.Crosshair(player);
-        KitHud.Widgets(player);
+        KitHud.Widgets(player, KitHud.HoldOrToggleKey, "V   fly      G   scheme      R   rocket", "F8   flight window",
+            "Space at a ledge or low wall   catch, vault", "Shift beside a tall wall   run along it");
         KitPauseMenu.Build(b, KitMenuScene.MainMenuName);
         AddTraversalHud(player);
     }

@@ -44,9 +44,8 @@ public static partial class KitWorldScene
     {
         var crate = Block(b, name, at, new Vector3(StackCrateSize), wood);
         crate.AddComponent<PhysicsBody>(p => p.Mass = 8f);
-        // Built at rest and asleep until something touches it: a pyramid settling by itself would jiggle its contacts,
-        // and the physics library's order of dropping contacts differs from run to run, so the same script would not
-        // give the same positions.
+        // Built at rest and asleep until something touches it, so the pyramid stands still at the start instead of
+        // settling and jiggling by itself.
         crate.AddComponent<SleepAtStart>();
         crate.AddComponent<TrekonFloorImpactFX>(f =>
         {

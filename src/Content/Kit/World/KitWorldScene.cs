@@ -114,7 +114,7 @@ public static partial class KitWorldScene
         b.Object("TrekonManager").AddComponent<TrekonManager>();
         KitHud.Crosshair(player);
         KitHud.Compasses(b);
-        KitHud.Widgets(player);
+        KitHud.Widgets(player, KitHud.CompassKey, "F   flashlight      N   day or night", "F11   slow motion      M   walk on its own");
         KitPauseMenu.Build(b, KitMenuScene.MainMenuName);
         AddEffectsHud(b, player);
     }

@@ -10,6 +10,17 @@ public sealed class TweenSystem : EngineSystem
     readonly List<TweenRecord> active = new(256);
     readonly Stack<TweenRecord> pool = new(256);
 
+    /// <summary>
+    /// Records made with the world, so the busiest moment of a level (a broken block's pieces each starting a tween
+    /// while the camera and HUD run theirs: about 110 at once in the largest level) takes them from the pool.
+    /// </summary>
+    public const int Prewarmed = 128;
+
+    public TweenSystem()
+    {
+        for (int i = 0; i < Prewarmed; i++) pool.Push(new TweenRecord());
+    }
+
     /// <summary>Tweens that are running or waiting on their delay.</summary>
     public int ActiveCount
     {

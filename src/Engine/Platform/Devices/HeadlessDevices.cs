@@ -5,22 +5,43 @@ public readonly record struct DeviceCall(string Kind, string Text = "");
 
 /// <summary>
 /// The device backend of headless runs and tests: does nothing outside the process, keeps the clipboard in memory,
-/// and records every call in order.
+/// and records the last <see cref="KeptCalls"/> calls in order (a long run vibrating at every block neither grows
+/// the list nor allocates for it).
 /// </summary>
 public sealed class HeadlessDevices : IDeviceServices
 {
+    public const int KeptCalls = 256;
+
     string clipboard = "";
 
-    public List<DeviceCall> Calls { get; } = [];
+    public List<DeviceCall> Calls { get; } = new(KeptCalls);
+
+    void Record(DeviceCall call)
+    {
+        if (Calls.Count == KeptCalls) Calls.RemoveAt(0);
+        Calls.Add(call);
+    }
+
+    // Vibrations are mostly of one length: its text is made once.
+    int lastMilliseconds = -1;
+    string lastMillisecondsText = "";
 
     /// <summary>What <see cref="OpenUrl"/> answers. Default true.</summary>
     public bool OpenSucceeds { get; set; } = true;
 
-    public void Vibrate(int milliseconds) => Calls.Add(new("Vibrate", milliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    public void Vibrate(int milliseconds)
+    {
+        if (milliseconds != lastMilliseconds)
+        {
+            lastMilliseconds = milliseconds;
+            lastMillisecondsText = milliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        Record(new("Vibrate", lastMillisecondsText));
+    }
 
     public bool OpenUrl(Uri address)
     {
-        Calls.Add(new("OpenUrl", address.AbsoluteUri));
+        Record(new("OpenUrl", address.AbsoluteUri));
         return OpenSucceeds;
     }
 
@@ -28,11 +49,11 @@ public sealed class HeadlessDevices : IDeviceServices
 
     public void SetClipboardText(string text)
     {
-        Calls.Add(new("SetClipboard", text));
+        Record(new("SetClipboard", text));
         clipboard = text;
     }
 
-    public void Share(string subject, string text) => Calls.Add(new("Share", subject + "\n" + text));
+    public void Share(string subject, string text) => Record(new("Share", subject + "\n" + text));
 
-    public void Quit() => Calls.Add(new("Quit"));
+    public void Quit() => Record(new("Quit"));
 }

@@ -8,7 +8,8 @@ namespace Zumbalo.Engine;
 [Serializable]
 public sealed class UiEvent
 {
-    readonly List<Action> listeners = [];
+    // Room for the usual one listener from the start: a listener added as a screen first shows allocates nothing.
+    readonly List<Action> listeners = new(1);
     Action[] snapshot = [];
     bool changed;
 
@@ -44,7 +45,7 @@ public sealed class UiEvent
 [Serializable]
 public sealed class UiEvent<T>
 {
-    readonly List<Action<T>> listeners = [];
+    readonly List<Action<T>> listeners = new(1);
     Action<T>[] snapshot = [];
     bool changed;
 

@@ -44,6 +44,18 @@ public sealed partial class UiSystem : EngineSystem
         }
     }
 
+    /// <summary>
+    /// Paints now, on the calling thread, the code-made sprites of the active images that are still waiting for their
+    /// first drawing, so a host can do it while it waits for something else (a window opening) instead of in the
+    /// first frame. The pixels are what the first drawing would paint: the same painter at the same screen density.
+    /// </summary>
+    public void PaintWaitingSprites()
+    {
+        foreach (var image in World.FindAll<UiImage>(includeInactive: false))
+            if (image.IsActiveAndEnabled && image.Sprite is { PaintPending: true } sprite)
+                _ = sprite.Pixels;
+    }
+
     void Collect(UiRect rect, UiCanvas canvas)
     {
         rect.canvasCache = canvas;

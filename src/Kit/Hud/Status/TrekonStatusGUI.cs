@@ -67,7 +67,7 @@ public sealed class TrekonStatusGUI : Behaviour
         else Label(75, 95, 200, 50, "Nothing", Red, st);
         if (core is not null && core.useSustainedKey)
             // 20 high rather than 50: our toggles centre their text, and a 50-high one would put it under the window's edge.
-            core.GUISustainedMode = Gui.Toggle(new RectF(10, 140, 200, 20), core.GUISustainedMode, " Sustained Mode.(Key 'F8')");
+            core.GUISustainedMode = Gui.Toggle(new RectF(10, 140, 200, 20), core.GUISustainedMode, " Sustained Mode.(Key 'F11')");
         EndWindow();
     }
 

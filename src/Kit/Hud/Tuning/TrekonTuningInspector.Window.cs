@@ -78,15 +78,20 @@ public sealed partial class TrekonTuningInspector
         int longest = 1;
         foreach (var c in Catalog.Components)
             foreach (var g in c.Groups) longest = Math.Max(longest, g.Fields.Length);
-        float h = Math.Clamp(MathF.Min(Screen.Height - TopMargin - 10f, FirstRowY + longest * RowHeight + FooterHeight), 220f, 720f);
+        float x = MathF.Max(0f, Screen.Width - WindowWidth - 20f);
+        // A window too narrow to keep clear of the bars and compass in the top left corner starts below them.
+        float top = x < HudCornerWidth ? BelowHudCorner : TopMargin;
+        float h = Math.Clamp(MathF.Min(Screen.Height - top - 10f, FirstRowY + longest * RowHeight + FooterHeight), 220f, 720f);
         if (windowRect.Width <= 0f || windowRect.X + 40f > Screen.Width || windowRect.Y + 40f > Screen.Height)
-            windowRect = new RectF(MathF.Max(0f, Screen.Width - WindowWidth - 20f), TopMargin, WindowWidth, h);
+            windowRect = new RectF(x, top, WindowWidth, h);
         else windowRect = windowRect with { Height = h };
         title = $"Tuning: {Scenes.Active.Name} (F9 closes)";
     }
 
     /// <summary>Room left above the window for the frame counter in the top right corner.</summary>
     const float TopMargin = 48f;
+    /// <summary>Pixels the kit HUD's top-left corner (bars, compass and heading) takes across and down.</summary>
+    const float HudCornerWidth = 300f, BelowHudCorner = 280f;
 
     protected override void OnGui()
     {
