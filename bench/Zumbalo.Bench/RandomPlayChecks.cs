@@ -29,6 +29,21 @@ sealed class FrameChecker
     /// <summary>Times the player fell out of the level and was put back.</summary>
     public int CaughtFalls { get; private set; }
 
+    /// <summary>Frames the player spent in each state, so a run shows what the random play reached.</summary>
+    public readonly int[] StateFrames = new int[States.Length];
+
+    /// <summary>The states counted, by the status record's flags; "touch" while the touch controls show.</summary>
+    public static readonly (string name, Func<TrekonStatus, bool> test)[] States =
+    [
+        ("run", s => s.isRunning), ("air", s => s.isInAir), ("crouch", s => s.isCrouched), ("prone", s => s.isProned),
+        ("swim", s => s.isSwimming), ("dive", s => s.isDiving), ("fly", s => s.isFlying), ("ladder", s => s.isInLadder),
+        ("ledge", s => s.isInLedge), ("vault", s => s.isInLowLedge), ("wallrun", s => s.isWallRunning),
+        ("kick", s => s.isSimpleKicking || s.isSideKicking), ("platform", s => s.isOverPlatform), ("dead", s => s.health <= 0),
+        ("touch", _ => KitTouchControlsSwitch.Shown),
+    ];
+
+    TrekonStatus? status;
+
     /// <summary>Times the scene was built anew under the same name.</summary>
     public int Restarts { get; private set; }
 
@@ -64,6 +79,7 @@ sealed class FrameChecker
             reported = false;
             last = null;
             catcher = player?.GetComponent<KitFallCatcher>();
+            status = player?.GetComponent<TrekonStatus>();
             catches = 0;
         }
     }
@@ -105,9 +121,15 @@ sealed class FrameChecker
             // A jump of more than 5 m in a frame is a teleport or a respawn, not a walk.
             if (last is { } was && Vector3.Distance(was, at) < 5f) Travelled += Vector3.Distance(was, at);
             last = at;
+            if (status is not null)
+                for (int i = 0; i < States.Length; i++)
+                    if (States[i].test(status)) StateFrames[i]++;
             if (catcher is not null && catcher.Catches > catches) { CaughtFalls += catcher.Catches - catches; catches = catcher.Catches; }
             float y = at.Y - TrekonPlayerRig.Height / 2f;
             if (y >= floor - RandomPlayTrial.FloorMargin) { belowFor = 0f; reported = false; }
+            // Flying is steered, and one outside the fence may hover under the floor's height for as long as his tank
+            // lasts; only time spent falling or standing down there counts.
+            else if (status is { isFlying: true }) { }
             else if ((belowFor += world.Clock.Delta) > RandomPlayTrial.LongestFall && !reported)
             {
                 reported = true;

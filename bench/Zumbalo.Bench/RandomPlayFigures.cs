@@ -9,10 +9,10 @@ namespace Zumbalo.Bench;
 sealed class RunFigures(string scene, int seed, string size)
 {
     /// <summary>
-    /// Objects (in play or waiting switched off in a pool) that may come and go without a leak. Pools of a fixed size
-    /// hold their count; a growing pool steps up to its biggest burst and stays there (a dozen crates splashing at once
-    /// was seen); shots and effects made and removed come and go. A leak of two objects a game minute shows within a
-    /// 10-minute run, and one a splash or a shot (as pools that never got their copies back did) within seconds.
+    /// Objects that may come and go without a leak: shots and effects made and removed, wrecks. A pool that grows for
+    /// a burst (23 splashes in a second were seen) keeps the copies it made, switched off, for the next one: that
+    /// growth of idle copies is its high-water mark and does not count, while copies that never come back stay in use
+    /// and do (the splash pools did). A leak of two objects a game minute shows within a 10-minute run.
     /// </summary>
     public const int ObjectSlack = 16;
 
@@ -30,16 +30,18 @@ sealed class RunFigures(string scene, int seed, string size)
     public string Size { get; } = size;
     public long Frames;
     public double GameSeconds, WallSeconds, Travelled;
-    public int Resumes, Leaves, CaughtFalls;
+    public int Resumes, Leaves, CaughtFalls, TuningSaves;
     public readonly List<string> Faults = [];
-    public readonly List<(double minute, long objects, long bytes)> Samples = [];
+    public readonly List<(double minute, long objects, long idle, long bytes)> Samples = [];
     public readonly HashSet<string> Warnings = [];
     public readonly Dictionary<string, int> LeftTo = [];
+    public int[] StateFrames = [];
 
-    public (long objects, long bytes) First => Samples.Count > 0 ? (Samples[0].objects, Samples[0].bytes) : (0, 0);
-    public (long objects, long bytes) Last => Samples.Count > 0 ? (Samples[^1].objects, Samples[^1].bytes) : (0, 0);
+    public (long objects, long idle, long bytes) First => Samples.Count > 0 ? (Samples[0].objects, Samples[0].idle, Samples[0].bytes) : (0, 0, 0);
+    public (long objects, long idle, long bytes) Last => Samples.Count > 0 ? (Samples[^1].objects, Samples[^1].idle, Samples[^1].bytes) : (0, 0, 0);
 
-    public long ObjectGrowth => Last.objects - First.objects;
+    /// <summary>Objects gained, less the copies a pool made for a burst that now wait switched off in it.</summary>
+    public long ObjectGrowth => Last.objects - First.objects - Math.Max(0, Last.idle - First.idle);
     public long MemoryGrowth => Last.bytes - First.bytes;
 
     /// <summary>Flat when neither grew past its slack between the end of the first minute and the end.</summary>
@@ -76,15 +78,24 @@ sealed class SceneFigures(string scene)
 
     public IEnumerable<string> Details(bool verbose)
     {
+        if (verbose && runs.Any(r => r.StateFrames.Length > 0))
+        {
+            long frames = runs.Sum(r => r.Frames);
+            var reached = FrameChecker.States.Select((st, i) => (st.name, share: runs.Sum(r => r.StateFrames.Length > i ? r.StateFrames[i] : 0) / (double)frames))
+                .Where(x => x.share > 0).Select(x => string.Create(CultureInfo.InvariantCulture, $"{x.name} {x.share * 100:0.#}%")).ToList();
+            if (reached.Count > 0) yield return "  frames in each state: " + string.Join(", ", reached);
+        }
         foreach (var r in runs)
         {
             if (verbose || !r.Flat)
                 yield return string.Create(CultureInfo.InvariantCulture,
                     $"  seed {r.Seed} {r.Size}: {r.GameSeconds / 60:0.0} game min in {r.Frames} frames, walked {r.Travelled:0.0} m, objects/MB by minute: {r.Trend()}{(r.Flat ? "" : "  NOT FLAT")}");
-            if (verbose && r.LeftTo.Count > 0) yield return "    left for " + string.Join(", ", r.LeftTo.Select(p => $"{p.Key} x{p.Value}"));
+            if (verbose && r.TuningSaves > 0) yield return $"    tuning files saved: {r.TuningSaves}";
             if (verbose)
                 foreach (var w in r.Warnings.Take(10)) yield return "    warning " + w;
         }
+        var left = runs.SelectMany(r => r.LeftTo).GroupBy(p => p.Key).Select(g => $"{g.Key} x{g.Sum(p => p.Value)}").ToList();
+        if (verbose && left.Count > 0) yield return "  left for " + string.Join(", ", left);
         foreach (var f in runs.SelectMany(r => r.Faults).Take(20)) yield return "  FAULT " + f;
     }
 }

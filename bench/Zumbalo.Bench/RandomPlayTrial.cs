@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Zumbalo.Content;
 using Zumbalo.Engine;
+using Zumbalo.Kit;
 
 namespace Zumbalo.Bench;
 
@@ -18,7 +19,7 @@ namespace Zumbalo.Bench;
 /// scene (for its menu or another scene) is sent back, so each scene gets its minutes; restarts and leaves are counted
 /// together.
 /// Run: dotnet run -c Release --project bench/Zumbalo.Bench -- random-play [--scene NAME] [--seeds N] [--minutes M]
-/// [--first-seed S] [--verbose] [--census] [--sample SECONDS] [--watch FROM:TO:EVERY]. Exit code 1 when any run found a fault or did not stay flat.
+/// [--first-seed S] [--verbose] [--census] [--sample SECONDS] [--watch FROM:TO:EVERY] [--record PREFIX]. Exit code 1 when any run found a fault or did not stay flat.
 /// </summary>
 static class RandomPlayTrial
 {
@@ -32,11 +33,11 @@ static class RandomPlayTrial
     /// <summary>How far under the lowest solid the player may be before it counts (a respawn catches a fall).</summary>
     public const float FloorMargin = 1f;
     /// <summary>
-    /// Seconds of game time the player may spend under the floor. A fall out of the level is caught 20 m under the
-    /// start, under 3 s after leaving the floor even from a jump pad's arc; one flying outside the fence may sink slowly
-    /// below the floor's height and back (seen: 9 s before the catch). Longer than this, nothing caught him.
+    /// Seconds of game time the player may spend under the floor, not flying: a fall out of the level is caught 20 m
+    /// under the start, under 3 s after leaving the floor even from the top of a jump pad's arc. Longer, and nothing
+    /// caught him.
     /// </summary>
-    public const float LongestFall = 20f;
+    public const float LongestFall = 5f;
     /// <summary>--watch FROM:TO:EVERY prints the player's state every EVERY frames of that stretch (to follow a fault).</summary>
     static (long from, long to, int every)? Watch;
 
@@ -46,6 +47,7 @@ static class RandomPlayTrial
         int seeds = Int(args, "--seeds", 2), minutes = Int(args, "--minutes", 10), firstSeed = Int(args, "--first-seed", 1);
         bool verbose = args.Contains("--verbose");
         Census = args.Contains("--census");
+        Record = Value(args, "--record");
         SampleSeconds = Int(args, "--sample", 60);
         if (Value(args, "--watch") is { } watch && watch.Split(':') is [var a, var b, var c])
             Watch = (long.Parse(a, CultureInfo.InvariantCulture), long.Parse(b, CultureInfo.InvariantCulture), int.Parse(c, CultureInfo.InvariantCulture));
@@ -75,6 +77,10 @@ static class RandomPlayTrial
         Log.ClearSinks();
         var sink = new FaultSink();
         Log.AddSink(sink);
+        // The tuning inspector's Save (F9, then a click) writes beside the program; each run gets a folder of its own,
+        // so a run never starts from values an earlier one saved.
+        var settings = Directory.CreateTempSubdirectory("zumbalo-random-play-");
+        TuningFile.SettingsFolder = settings.FullName;
         var world = World.Reset(GameContent.BuildList(), seed);
         world.Screen.Width = size.width;
         world.Screen.Height = size.height;
@@ -83,12 +89,17 @@ static class RandomPlayTrial
         var checker = new FrameChecker();
         double start = 0, target = minutes * 60.0;
         long cap = (long)(target / Step) * FrameAllowance;
-        int paused = 0, nextMinute = 1;
+        int paused = 0, nextMinute = 1, firstFrame = 0;
+        InputRecorder? recorder = null;
         try
         {
             WarmUp(world);
             world.LoadNow(index);
             start = world.Clock.Time;
+            // --record FILE keeps the run's input as an input script (frames counted from the scene's load), to
+            // replay a fault in the window with --input FILE.
+            if (Record is not null) recorder = new InputRecorder(world.Input, () => world.Clock.FrameCount - firstFrame);
+            firstFrame = world.Clock.FrameCount;
             checker.Rescan(world, newScene: true);
             Drain(sink, run);
             while (world.Clock.Time - start < target && run.Frames < cap)
@@ -114,8 +125,8 @@ static class RandomPlayTrial
                 if (paused > PauseFrames) { checker.Pause!.ContinueDemo(); run.Resumes++; paused = 0; }
                 if (world.Clock.Time - start >= nextMinute * SampleSeconds)
                 {
-                    var (objects, bytes) = Measure(world);
-                    run.Samples.Add((nextMinute++ * SampleSeconds / 60.0, objects, bytes));
+                    var (objects, idle, bytes) = Measure(world);
+                    run.Samples.Add((nextMinute++ * SampleSeconds / 60.0, objects, idle, bytes));
                     if (Census) PrintCensus(world, run);
                 }
             }
@@ -125,14 +136,23 @@ static class RandomPlayTrial
         {
             run.AddFault($"the frame threw {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
         }
+        if (recorder is not null && Record is not null)
+        {
+            recorder.AddQuit();
+            AtomicFile.WriteAllText($"{Record}.{scene}.{seed}.txt", recorder.Text);
+            recorder.Dispose();
+        }
         run.GameSeconds = world.Clock.Time - start;
         run.Travelled = checker.Travelled;
         run.CaughtFalls = checker.CaughtFalls;
+        run.StateFrames = checker.StateFrames;
         run.Leaves += checker.Restarts;
         run.WallSeconds = clock.Elapsed.TotalSeconds;
         world.ShutdownSystems();
         Drain(sink, run);
         Log.RemoveSink(sink);
+        run.TuningSaves = settings.GetFiles().Length;
+        settings.Delete(recursive: true);
         return run;
     }
 
@@ -158,6 +178,7 @@ static class RandomPlayTrial
     }
 
     static bool Census;
+    static string? Record;
     /// <summary>Game seconds between counts: a minute, or what --sample asks for to narrow down a rise.</summary>
     static double SampleSeconds = 60;
     static Dictionary<string, int> lastCensus = [];
@@ -174,12 +195,18 @@ static class RandomPlayTrial
         lastCensus = now;
     }
 
-    static (long objects, long bytes) Measure(World world)
+    /// <summary>All objects, pooled copies too; the copies waiting switched off in a pool; the bytes kept.</summary>
+    static (long objects, long idle, long bytes) Measure(World world)
     {
-        long objects = world.EnumerateObjects(includeInactive: true).LongCount();
+        long objects = 0, idle = 0;
+        foreach (var o in world.EnumerateObjects(includeInactive: true))
+        {
+            objects++;
+            if (!o.ActiveSelf && o.Transform.Parent?.Owner.GetComponent<TrekonPoolSystem>() is not null) idle++;
+        }
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        return (objects, GC.GetTotalMemory(forceFullCollection: true));
+        return (objects, idle, GC.GetTotalMemory(forceFullCollection: true));
     }
 
     static string Load()

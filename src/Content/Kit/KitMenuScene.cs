@@ -27,9 +27,10 @@ public static partial class KitMenuScene
         Backdrop(b);
         b.Object("TrekonManager").AddComponent<TrekonManager>();
         var canvas = UiFactory.Canvas("Splash");
-        var card = UiFactory.Image("Card", canvas.Transform, Vector2.Zero, new Vector2(760f, 300f), UiFactory.PanelColor);
-        UiFactory.Label("Title", card.Transform, new Vector2(0f, 50f), new Vector2(700f, 90f), "TREKON KIT", 72f, color: UiFactory.AccentColor);
-        UiFactory.Label("Subtitle", card.Transform, new Vector2(0f, -50f), new Vector2(700f, 50f), "first-person character kit", 28f);
+        // Narrower than an upright window's 720 units, so the card shows whole there too.
+        var card = UiFactory.Image("Card", canvas.Transform, Vector2.Zero, new Vector2(680f, 300f), UiFactory.PanelColor);
+        UiFactory.Label("Title", card.Transform, new Vector2(0f, 50f), new Vector2(640f, 90f), "TREKON KIT", 72f, color: UiFactory.AccentColor);
+        UiFactory.Label("Subtitle", card.Transform, new Vector2(0f, -50f), new Vector2(640f, 50f), "first-person character kit", 28f);
         b.Object("Splash Loader").AddComponent<LoadMainMenu>(l =>
         {
             l.timeToWait = SplashSeconds;
@@ -109,6 +110,12 @@ public static partial class KitMenuScene
         RenderSettings.SkyColor = new Color(0.25f, 0.42f, 0.7f);
         RenderSettings.HorizonColor = new Color(0.75f, 0.8f, 0.88f);
         RenderSettings.AmbientLight = new Color(0.4f, 0.42f, 0.48f);
+        // The floor's far edge fades into the horizon instead of showing as a curve against the sky.
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogColor = RenderSettings.HorizonColor;
+        RenderSettings.FogStartDistance = 8f;
+        RenderSettings.FogEndDistance = 34f;
         var camera = b.Object("Menu Camera", null, new Vector3(0f, 1.6f, -6f));
         camera.Tag = Camera.MainCameraTag;
         camera.Transform.EulerAngles = new Vector3(8f, 0f, 0f);
@@ -117,6 +124,6 @@ public static partial class KitMenuScene
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         sun.AddComponent<Light>(l => { l.Kind = LightKind.Directional; l.Intensity = 0.9f; });
         var floor = Shapes.Create(PrimitiveShape.Plane, new Material("Menu Floor") { Color = new Color(0.55f, 0.6f, 0.55f) }, "Floor");
-        floor.Transform.LocalScale = new Vector3(6f, 1f, 6f);
+        floor.Transform.LocalScale = new Vector3(40f, 1f, 40f);
     }
 }

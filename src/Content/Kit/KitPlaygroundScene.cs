@@ -34,12 +34,8 @@ public static partial class KitPlaygroundScene
         // The capsule moves in physics steps and is drawn blended between them; steps at 60 a second keep the
         // blend's lag under 17 ms.
         Time.FixedDelta = 1f / 60f;
-        RenderSettings.AmbientLight = new Color(0.38f, 0.4f, 0.46f);
-        RenderSettings.SkyColor = new Color(0.35f, 0.58f, 0.9f);
-        RenderSettings.HorizonColor = new Color(0.82f, 0.86f, 0.92f);
-        var sun = b.Object("Sun");
-        sun.Transform.EulerAngles = new Vector3(55f, -30f, 0f);
-        sun.AddComponent<Light>(l => { l.Kind = LightKind.Directional; l.Color = new Color(1f, 0.96f, 0.88f); l.Intensity = 0.95f; });
+        // Fog in the horizon's colour, as in the other kit scenes: the far walls and the terrain corner soften into the sky.
+        KitSceneSetup.Outdoors(b, new Color(0.38f, 0.4f, 0.46f), new Color(0.35f, 0.58f, 0.9f), new Color(0.82f, 0.86f, 0.92f), 40f, 140f, new Vector3(55f, -30f, 0f));
 
         b.Object("TrekonInputManager").AddComponent<TrekonInputManager>();
         b.Object("TrekonEventManagerv2").AddComponent<TrekonEventManagerv2>();

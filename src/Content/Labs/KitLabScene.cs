@@ -30,6 +30,12 @@ public static class KitLabScene
 
         var spark = SceneObject.CreateTemplate("Spark");
         spark.AddComponent<KitLabSpark>();
+        // A glowing ball in front of the lab's camera, so a press shows where it went.
+        var glow = new Color(1f, 0.75f, 0.2f);
+        var look = new Material("Spark Glow") { Color = glow, EmissionColor = glow * 0.8f };
+        spark.AddComponent<MeshShape>(m => m.SharedMesh = PrimitiveMeshes.Get(PrimitiveShape.Sphere));
+        spark.AddComponent<MeshDrawer>(d => d.SharedMaterial = look);
+        spark.Transform.LocalScale = new Vector3(0.35f);
         b.Object("TrekonPoolSystem").AddComponent<TrekonPoolSystem>(p => p.pools.Add(new Pool(spark, "Spark", 3, false)));
 
         b.Object("Player").Tag = "Player";

@@ -92,14 +92,37 @@ public sealed class FrameStats : IDisposable
     /// <summary>Call as a frame starts; closes the frame before it.</summary>
     public void FrameStarting() => Mark(Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
 
-    /// <summary>Call once the frame's drawing is done, with what was drawn (null headless).</summary>
-    public void FrameDrawn(IDrawCounts? drawn)
+    /// <summary>
+    /// Call once the frame's drawing is done, with what was drawn (null headless) and the scene the frame ran
+    /// (the scene it started with; a scene loaded at its end runs from the next frame on).
+    /// </summary>
+    public void FrameDrawn(IDrawCounts? drawn, string? scene = null)
     {
         pendingDraws = drawn?.DrawCalls ?? 0;
         pendingTriangles = drawn?.Triangles ?? 0;
-        if (frameIndex == 0 && hasLaunch && LaunchToFirstFrameMs is null)
-            LaunchToFirstFrameMs = (Stopwatch.GetTimestamp() - launchTimestamp) * 1000.0 / Stopwatch.Frequency;
+        if (!hasLaunch) return;
+        if (frameIndex == 0 && LaunchToFirstFrameMs is null)
+        {
+            LaunchToFirstFrameMs = SinceLaunchMs();
+            firstScene = scene;
+        }
+        else if (SecondScene is null && scene is not null && firstScene is not null && scene != firstScene)
+        {
+            // A first scene that is a title card hands over to the menu: its first frame is what a player waits for.
+            LaunchToSecondSceneMs = SinceLaunchMs();
+            SecondScene = scene;
+        }
     }
+
+    string? firstScene;
+
+    /// <summary>The first scene after the one the run started with, once a frame of it was drawn.</summary>
+    public string? SecondScene { get; private set; }
+
+    /// <summary>From the process's start to the end of <see cref="SecondScene"/>'s first frame.</summary>
+    public double? LaunchToSecondSceneMs { get; private set; }
+
+    double SinceLaunchMs() => (Stopwatch.GetTimestamp() - launchTimestamp) * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>Call after the last frame: closes it.</summary>
     public void RunEnded()
@@ -220,7 +243,8 @@ public sealed class FrameStats : IDisposable
         output.WriteLine(string.Format(c, "stats: managed bytes a frame {0:0.0} on average, max {1} (frame {2}), {3} of {4} frames allocated",
             Frames > 0 ? TotalBytes / (double)Frames : 0, MaxBytes, MaxBytesFrame, AllocatingFrames, Frames));
         output.WriteLine(string.Format(c, "stats: first frame {0:0.0} ms, {1} managed bytes{2}", FirstFrameMs, FirstFrameBytes,
-            LaunchToFirstFrameMs is { } l ? string.Format(c, "; launch to first frame {0:0} ms", l) : ""));
+            LaunchToFirstFrameMs is { } l ? string.Format(c, "; launch to first frame {0:0} ms", l) : "")
+            + (LaunchToSecondSceneMs is { } n ? string.Format(c, "; to {0}'s first frame {1:0} ms", SecondScene, n) : ""));
         if (memory is not null && Frames > 0)
             output.WriteLine(string.Format(c, "stats: resident memory {0:0.0} MB after the first frame, {1:0.0} MB at the end; largest rise within {2} frames after frame {6} +{3:0.0} MB (frames {4}-{5})",
                 FirstFrameResidentBytes / 1e6, EndResidentBytes / 1e6, MemoryWindow, LargestResidentRise / 1e6, LargestRiseFrom, LargestRiseTo, MemoryWarmUpFrames));

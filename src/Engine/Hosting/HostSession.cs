@@ -104,8 +104,9 @@ public sealed partial class HostSession : IDisposable
             }
         }
         Stats?.FrameStarting();
+        var scene = World.ActiveScene;
         World.RunFrame(dt, source);
-        Stats?.FrameDrawn(World.Presenter as IDrawCounts);
+        Stats?.FrameDrawn(World.Presenter as IDrawCounts, scene.Name);
     }
 
     /// <summary>Quit notifications, preferences, recording and dump. Returns the exit code.</summary>

@@ -64,6 +64,17 @@ public sealed partial class TrekonAIRobot
         return mean;
     }
 
+    /// <summary>
+    /// The share of the way to turn in a frame of <paramref name="dt"/> seconds: <paramref name="speed"/>/60 of what
+    /// is left every 1/60 s (the 60 Hz tuning), compounded over the frame, so the turn is the same at any frame rate.
+    /// </summary>
+    public static float TurnShare(float speed, float dt)
+    {
+        float perTunedFrame = Math.Clamp(speed * TunedFrame, 0f, 1f);
+        if (dt <= 0f) return 0f;
+        return 1f - MathF.Pow(1f - perTunedFrame, dt / TunedFrame);
+    }
+
     /// <summary>Turns toward <paramref name="position"/> at the rotation speed, yaw only.</summary>
     public void RotateTowards(Vector3 position, bool avoidObstacles)
     {
@@ -73,7 +84,7 @@ public sealed partial class TrekonAIRobot
         if (avoidObstacles) direction = AvoidObstacles(direction);
         if (direction.LengthSquared() < 1e-8f) return;
         var look = Rotations.LookRotation(direction);
-        var turned = Rotations.Slerp(Transform.Rotation, look, movement.rotationSpeed * Time.Delta);
+        var turned = Rotations.Slerp(Transform.Rotation, look, TurnShare(movement.rotationSpeed, Time.Delta));
         var euler = Rotations.ToEuler(turned);
         Transform.Rotation = Rotations.Euler(0f, euler.Y, 0f);
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zumbalo.Kit;
 
 /// <summary>
@@ -29,42 +31,21 @@ public static class FrameSteady
     public static float StepLag =>
         Engine.World.Current.FindSystem<Engine.PhysicsSystem>() is { } physics ? physics.StepFraction * Engine.Time.FixedDelta : 0f;
 
+    /// <summary>
+    /// Brings a jump-off decided <paramref name="late"/> seconds after its moment (see <see cref="TunedPress.Late"/>) up
+    /// to now: the frame's own motion changes by <paramref name="pushChange"/> (m/s) over that time, and the motor,
+    /// just thrown at <paramref name="thrown"/> and about to step from <see cref="StepLag"/> before now, flies and falls
+    /// for what its steps will not cover.
+    /// </summary>
+    public static void CatchUp(Engine.CapsuleController controller, TrekonCharacterMotor motor, Vector3 pushChange, Vector3 thrown, float late)
+    {
+        if (late <= 0f) return;
+        float motorLate = MathF.Max(late - StepLag, 0f), g = motor.movement.gravity;
+        var move = pushChange * late + thrown * motorLate - Vector3.UnitY * (0.5f * g * motorLate * motorLate);
+        if (move.LengthSquared() > 1e-8f) controller.Move(move);
+        motor.movement.velocity.Y -= g * motorLate;
+    }
+
     /// <summary>"clamp(<paramref name="rate"/> × dt, 0, 1)" as it comes out at 60 frames a second.</summary>
     public static float TunedStep(float rate) => Math.Clamp(rate / TunedRate, 0f, 1f);
-}
-
-/// <summary>
-/// A press acted on one 60 fps frame after the frame that read it began, as at the tuned rate. At 60 and 30 fps that
-/// is the frame that read it; at higher rates a few frames later, instead of a step's worth of motion too early.
-/// </summary>
-public struct TunedPress
-{
-    float readAt;
-    bool pending;
-
-    /// <summary>Notes a press read this frame.</summary>
-    public void Note()
-    {
-        readAt = Engine.Time.Now - Engine.Time.Delta;
-        pending = true;
-    }
-
-    /// <summary>
-    /// Seconds this frame ran past the moment the press fell due when <see cref="Due"/> last said so: at 60 fps none,
-    /// at 30 fps half the frame; motion the frame made before the press took effect is that much too long.
-    /// </summary>
-    public float Late { get; private set; }
-
-    /// <summary>True once, when the noted press is due.</summary>
-    public bool Due()
-    {
-        float due = readAt + 1f / FrameSteady.TunedRate;
-        if (!pending || Engine.Time.Now < due - 1e-3f) return false;
-        pending = false;
-        Late = MathF.Max(Engine.Time.Now - due, 0f);
-        if (Late < 1e-3f) Late = 0f;
-        return true;
-    }
-
-    public void Forget() => pending = false;
 }

@@ -101,12 +101,8 @@ public sealed partial class TrekonLadder
         motor.jumping.jumping = true;
         internalTime = Time.Now + reclimbTime;
         // A frame acts on the press only at its end: the time it spent climbing past the moment a 60 fps frame would
-        // have jumped goes to the push instead, and the motor, whose next step begins StepLag before now, is brought
-        // up to that moment too (its throw and fall; one that begins earlier is left to it).
-        float motorLate = MathF.Max(late - FrameSteady.StepLag, 0f), g = motor.movement.gravity;
-        var catchUp = (FlightVelocity() - climbing) * late + thrown * motorLate - Vector3.UnitY * (0.5f * g * motorLate * motorLate);
-        if (catchUp.LengthSquared() > 1e-8f) controller.Move(catchUp);
-        motor.movement.velocity.Y -= g * motorLate;
+        // have jumped goes to the jump instead.
+        FrameSteady.CatchUp(controller, motor, FlightVelocity() - climbing, thrown, late);
     }
 
     Vector3 FlightVelocity()

@@ -9,6 +9,8 @@ public sealed partial class TrekonLedge
     const float StopLength = 0.3f;
     // The jump-off was tuned as one 60 fps frame's worth of motion; that frame's length keeps it alike at any rate.
     const float TunedFrame = 1f / FrameSteady.TunedRate;
+    TunedPress jumpPress;
+    Vector3 shimmy;
 
     protected override void OnFrame()
     {
@@ -45,10 +47,13 @@ public sealed partial class TrekonLedge
             else s.isWalking = true;
             var o = movLedgeOptions;
             float speed = o.minSpeed + MathX.PingPong((Time.Now - lateralStartTime) * o.accelRatio, o.maxSpeed);
-            controller!.Move(ledgeMovement * speed * dt);
+            shimmy = ledgeMovement * speed;
+            controller!.Move(shimmy * dt);
         }
 
-        if (input.jumpKey.isDown && !s.isClimbing) JumpOff(s);
+        if (s.isClimbing) jumpPress.Forget();
+        else if (input.jumpKey.isDown) jumpPress.Note();
+        if (jumpPress.Due()) JumpOff(s, jumpPress.Late);
     }
 
     void StartClimbing(TrekonStatus s)
@@ -66,29 +71,30 @@ public sealed partial class TrekonLedge
         ClimbViewMove.Send(cameraTransform, e.RotTime, e.RotAngle, e.RollTime, e.RollAngle);
     }
 
-    // Up and over the edge at once. Moved as its upward and its level part, one after the other: one slanted move
-    // would wedge the capsule's round bottom on the wall's top edge, where the wall blocks the forward part.
+    // Up and over the edge at once: the capsule slides up the wall's top edge and over it.
     void ClimbStep(float dt)
     {
-        var motion = Vectors.Normalized(Vectors.Normalized(climbDirection) + Transform.Forward) * (climbSpeed * dt);
-        controller!.Move(new Vector3(0f, motion.Y, 0f));
-        controller.Move(new Vector3(motion.X, 0f, motion.Z));
+        controller!.Move(Vectors.Normalized(Vectors.Normalized(climbDirection) + Transform.Forward) * (climbSpeed * dt));
     }
 
-    void JumpOff(TrekonStatus s)
+    /// <summary>Off the ledge, <paramref name="late"/> seconds after the press took effect (see <see cref="TunedPress"/>).</summary>
+    void JumpOff(TrekonStatus s, float late)
     {
         moveJumpDirection = -Vectors.Normalized(ledgeBackwd) * climbSpeed;
         controller!.Move(moveJumpDirection * jumpSpeed * TunedFrame);
         if (showDebug) Log.Info("TrekonLedge -> Update() -> Jump from ledge Start: " + moveJumpDirection, this);
         RestoreLimits();
         s.isJumpingFromLedge = true;
-        motor!.SetVelocity(moveJumpDirection * jumpSpeed * TunedFrame);
+        var thrown = moveJumpDirection * jumpSpeed * TunedFrame;
+        motor!.SetVelocity(thrown);
         motor.Enabled = true;
         s.isInLedge = false;
         s.isClimbing = false;
         s.isJumping = true;
         motor.jumping.jumping = true;
         internalTime = Time.Now + reclimbTime;
+        // The time this frame spent shimmying past the moment a 60 fps frame would have jumped goes to the jump.
+        FrameSteady.CatchUp(controller, motor, moveJumpDirection * jumpSpeed - shimmy, thrown, late);
     }
 
     void OffLedge(TrekonInputManager input, TrekonStatus s, float dt)

@@ -101,6 +101,8 @@ public sealed partial class TrekonLedge : Behaviour
         motor.jumping.jumping = false;
         // The hang stops the player: a motor switched back on must not carry on with the jump that caught the ledge.
         motor.SetVelocity(Vector3.Zero);
+        jumpPress.Forget();
+        shimmy = Vector3.Zero;
         s.isJumping = false;
         s.isInLedge = true;
         s.isClimbing = false;

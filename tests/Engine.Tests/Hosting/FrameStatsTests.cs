@@ -41,4 +41,30 @@ public sealed class FrameStatsTests
         Assert.Contains("p99", report);
         Assert.Contains("(frame 7), 2 of 19 frames allocated", report);
     }
+
+    sealed class OpensMenu : Behaviour
+    {
+        protected override void OnCreate() => Scenes.Load("Menu");
+    }
+
+    [Fact]
+    public void A_title_card_that_opens_the_menu_reports_the_launch_to_the_menus_first_frame_once()
+    {
+        var scenes = new BuildList().Add("Card", b => b.Object("Loader").AddComponent<OpensMenu>()).Add("Menu", _ => { }).Add("Other", _ => { });
+        var stats = new FrameStats(processAgeMs: 0);
+        foreach (var scene in new[] { "Card", "Menu", "Menu", "Other" })
+        {
+            stats.FrameStarting();
+            stats.FrameDrawn(null, scene);
+        }
+        Assert.Equal("Menu", stats.SecondScene);
+        Assert.True(stats.LaunchToSecondSceneMs >= stats.LaunchToFirstFrameMs);
+
+        var output = new StringWriter();
+        Assert.Equal(0, HeadlessHost.Run(new HostOptions { Headless = true, Frames = 3, Stats = true }, scenes, output: output));
+        Assert.Matches(@"launch to first frame \d+ ms; to Menu's first frame \d+ ms", output.ToString());
+        output = new StringWriter();
+        Assert.Equal(0, HeadlessHost.Run(new HostOptions { Headless = true, Frames = 3, Stats = true, Scene = "Menu" }, scenes, output: output));
+        Assert.DoesNotContain("'s first frame", output.ToString());
+    }
 }

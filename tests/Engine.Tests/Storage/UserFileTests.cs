@@ -60,4 +60,13 @@ public sealed class UserFileTests : IDisposable
         Assert.Equal(new AdServiceSettings(), AdServiceSettings.Load(dir));
         Assert.Single(sim.Log.Errors);
     }
+
+    [Fact]
+    public void Advert_service_settings_match_names_in_any_case_clamp_values_and_keep_defaults_for_the_rest()
+    {
+        using var sim = Simulation.Start();
+        File.WriteAllText(PathOf(AdServiceSettings.FileName), "{\"loadlatency\": 2.5, \"FILLRATE\": 7, \"Other\": \"x\"}");
+        Assert.Equal(new AdServiceSettings { LoadLatency = 2.5f, FillRate = 1f }, AdServiceSettings.Load(dir));
+        Assert.Empty(sim.Log.Errors);
+    }
 }

@@ -167,6 +167,23 @@ public sealed class RobotTests
     }
 
     [Fact]
+    public void A_robot_turns_toward_its_waypoint_alike_at_any_frame_rate()
+    {
+        // Facing +Z with the next waypoint at +X: a quarter turn, most of it in the first half second. A third of a
+        // second is a whole number of frames at each rate.
+        float Yaw(int framesPerSecond)
+        {
+            var f = RobotFixture.Start(new Vector3(0f, 0f, 60f), farPoint: new Vector3(10f, 0f, 0f), dt: 1f / framesPerSecond);
+            f.Sim.Frames(framesPerSecond / 3);
+            return f.Robot.Transform.EulerAngles.Y;
+        }
+        float at60 = Yaw(60);
+        Assert.InRange(at60, 45f, 85f);
+        Assert.Equal(at60, Yaw(30), 0.3f);
+        Assert.Equal(at60, Yaw(144), 0.3f);
+    }
+
+    [Fact]
     public void Damage_truncates_and_the_robot_dies_once_into_its_wreck_and_is_removed_five_seconds_later()
     {
         var f = RobotFixture.Start(new Vector3(60f, 0f, 60f));

@@ -87,6 +87,30 @@ public sealed class CompassTests
         Assert.NotNull(SceneObject.Find("Compass Needle"));
     }
 
+    [Theory]
+    [InlineData(1280, 720, 0f)]
+    [InlineData(720, 1280, 0f)]
+    [InlineData(720, 1280, 179f)]
+    [InlineData(720, 1280, -179f)]
+    public void The_strip_reaches_both_edges_of_the_screen_at_any_heading(int w, int h, float yaw)
+    {
+        var (sim, _, manager) = Start();
+        using var _ = sim;
+        sim.World.Screen.Width = w;
+        sim.World.Screen.Height = h;
+        manager.SetCompass(CompassTypes.Linear);
+        sim.Frame();
+        Camera.Main!.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        var strip = SceneObject.Find("Compass Strip")!.GetComponent<TrekonCompassFullscreen>()!;
+        strip.maxCompassVibration = 0f;
+        sim.Seconds(3f);
+        var list = sim.World.GetSystem<GuiSystem>().RunPass();
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var c in list.Commands)
+            if (c.Sprite is not null && c.Sprite == strip.compassTexture) { left = MathF.Min(left, c.Rect.X); right = MathF.Max(right, c.Rect.X + c.Rect.Width); }
+        Assert.True(left <= 0f && right >= w, $"the strip spans {left}..{right} of {w} px at yaw {yaw}");
+    }
+
     [Fact]
     public void At_yaw_0_the_strip_copies_meet_at_the_screen_centre_and_the_bubble_sits_at_the_top()
     {

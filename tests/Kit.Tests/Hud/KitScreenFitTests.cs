@@ -19,6 +19,9 @@ public sealed class KitScreenFitTests
             $"{what} {r} leaves the {Screen.Width}x{Screen.Height} screen");
     }
 
+    /// <summary>A wide window, a small one and an upright one.</summary>
+    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 800, 600 }, { 720, 1280 } };
+
     static Simulation Open(string scene, int w, int h)
     {
         var sim = Simulation.StartScene(GameContent.BuildList(), scene);
@@ -29,9 +32,7 @@ public sealed class KitScreenFitTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(800, 600)]
-    [InlineData(720, 1280)]
+    [MemberData(nameof(Sizes))]
     public void The_course_clock_and_the_debug_windows_keep_off_the_hud_and_each_other(int w, int h)
     {
         using var sim = Open(KitCourseScene.SceneName, w, h);
@@ -73,9 +74,7 @@ public sealed class KitScreenFitTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(800, 600)]
-    [InlineData(720, 1280)]
+    [MemberData(nameof(Sizes))]
     public void The_kit_menu_shows_both_panels_whole_and_apart_with_text_no_smaller_than_on_a_small_window(int w, int h)
     {
         using var sim = Open(KitMenuScene.MainMenuName, w, h);
@@ -98,9 +97,7 @@ public sealed class KitScreenFitTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(800, 600)]
-    [InlineData(720, 1280)]
+    [MemberData(nameof(Sizes))]
     public void The_tuning_inspector_opens_on_screen_clear_of_the_bars_compass_and_frames_counter(int w, int h)
     {
         using var sim = Open(KitPlaygroundScene.SceneName, w, h);
@@ -134,9 +131,7 @@ public sealed class KitScreenFitTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(800, 600)]
-    [InlineData(720, 1280)]
+    [MemberData(nameof(Sizes))]
     public void The_longest_key_panel_shows_whole_under_the_compass_beside_the_aim_and_over_the_keyboard_help(int w, int h)
     {
         using var sim = Open(KitArenaScene.SceneName, w, h);

@@ -140,10 +140,12 @@ public sealed class LedgeTests
         c.Sim.Seconds(0.1f);
         float z0 = c.P.Position.Z;
         c.Hold(Key.Space);
+        c.Sim.Frames(hz / 3 - 1);
         Assert.True(c.Status.isJumpingFromLedge);
-        c.Sim.Seconds(0.3f);
-        // Away from the wall (south): one 60 fps frame's 0.2 m at once, then 12 m/s, whatever the frame time.
-        Assert.Equal(12f * 0.3f + 0.2f, z0 - c.P.Position.Z, 0.05f * 3.8f);
+        // Away from the wall (south), a third of a second after the press: the jump takes effect one 60 fps frame
+        // after it at any frame rate, with that frame's 0.2 m at once, then 12 m/s. Before, it took effect at the end
+        // of the press's frame: 0.2 m further at 1/30 s, 0.12 m shorter at 1/144 s.
+        Assert.Equal(0.2f + 12f * (1f / 3f - 1f / 60f), z0 - c.P.Position.Z, 0.03f);
     }
 
     [Fact]

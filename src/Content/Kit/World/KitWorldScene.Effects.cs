@@ -131,12 +131,8 @@ public static partial class KitWorldScene
     static partial void AddEffectsHud(SceneBuilder b, SceneObject player)
     {
         var canvas = UiFactory.Canvas("World Effects HUD", sortOrder: 2);
-        var slider = UiFactory.Slider(FlashlightBarName, canvas.Transform, Vector2.Zero, new Vector2(240f, 16f), 0f, 1f, 1f);
-        slider.Rect.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(240f, 16f));
-        slider.Interactable = false;
-        if (slider.HandleRect is { } handle) handle.Owner.SetActive(false);
-        if (slider.FillRect?.Owner.GetComponent<UiImage>() is { } fill) fill.Color = new Vector4(1f, 0.86f, 0.35f, 1f);
-        slider.Owner.AddComponent<TrekonSliderFader>();
+        // Captioned like the air and tank bars, so the yellow bar at the bottom says what it counts.
+        var slider = WaterParts.ModeBar(canvas.Transform, FlashlightBarName, "Flashlight", 110f, new Vector4(1f, 0.86f, 0.35f, 1f));
         if (player.GetComponent<TrekonFlashLight>() is { } light) light.LightOptions.LightGUI = slider;
     }
 }

@@ -22,14 +22,26 @@ public sealed record AdServiceSettings
     /// <summary>Folder the file is read from when no other is given; tests and tools point it elsewhere.</summary>
     public static string SettingsFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "settings");
 
+    /// <summary>
+    /// The file's values over the defaults; names match in any case, others are left alone. A value that is not a
+    /// number, or a file that cannot be read, gives the defaults with one log line.
+    /// </summary>
     public static AdServiceSettings Load(string? folder = null)
     {
         var path = Path.Combine(folder ?? SettingsFolder, FileName);
-        AdServiceSettings? read = null;
-        bool ok = SettingsReader.ReadText(path, "Advert service settings", text =>
-            read = JsonSerializer.Deserialize<AdServiceSettings>(text, new JsonSerializerOptions { PropertyNameCaseInsensitive = true }));
-        return ok && read is not null ? read.Checked() : new AdServiceSettings();
+        // Read entry by entry, not with the serializer: this runs while the menu is first built, and the serializer's
+        // first use costs a launch 5-15 ms of reflection.
+        var read = new AdServiceSettings();
+        bool ok = SettingsReader.ReadEntries(path, "Advert service settings", entry =>
+        {
+            if (Is(entry, nameof(LoadLatency))) read = read with { LoadLatency = entry.Value.GetSingle() };
+            else if (Is(entry, nameof(FillRate))) read = read with { FillRate = entry.Value.GetSingle() };
+            else if (Is(entry, nameof(FullScreenSeconds))) read = read with { FullScreenSeconds = entry.Value.GetSingle() };
+        });
+        return ok ? read.Checked() : new AdServiceSettings();
     }
+
+    static bool Is(JsonProperty entry, string name) => string.Equals(entry.Name, name, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Clamps values into their ranges.</summary>
     public AdServiceSettings Checked() => this with

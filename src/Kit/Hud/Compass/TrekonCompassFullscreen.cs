@@ -40,5 +40,10 @@ public sealed class TrekonCompassFullscreen : Behaviour
         if (CompassMath.HiddenByPause) return;
         Gui.DrawTexture(new RectF(compX - texWidth, 0f, texWidth, texHeight), compassTexture);
         Gui.DrawTexture(new RectF(compX, 0f, texWidth, texHeight), compassTexture);
+        // The strip's width follows the screen's aspect: in an upright window two copies fall short of the edges,
+        // so more are laid on each side until they reach them.
+        if (!(texWidth >= 1f)) return;
+        for (float x = compX - 2f * texWidth; x + texWidth > 0f; x -= texWidth) Gui.DrawTexture(new RectF(x, 0f, texWidth, texHeight), compassTexture);
+        for (float x = compX + texWidth; x < Screen.Width; x += texWidth) Gui.DrawTexture(new RectF(x, 0f, texWidth, texHeight), compassTexture);
     }
 }
