@@ -131,4 +131,22 @@ public sealed class PaintWaitingSpritesTests
         Assert.Equal(255, shown.Pixels[3]);      // what the first drawing reads is what was painted ahead
         Assert.Equal(1, paints);
     }
+
+    [Fact]
+    public void A_painter_that_throws_is_logged_and_the_rest_are_painted()
+    {
+        var broken = UiSprite.Painted("Broken", 2, 2, _ => throw new InvalidOperationException("no paint"));
+        var fine = UiSprite.Painted("Fine", 2, 2, s => s.Fill(Vector4.One));
+        using var sim = Simulation.Start(b =>
+        {
+            var canvas = UiFixture.Canvas(b);
+            UiFixture.Image(b, "Broken", canvas.Transform, Vector2.Zero, new Vector2(10)).Sprite = broken;
+            UiFixture.Image(b, "Fine", canvas.Transform, Vector2.Zero, new Vector2(10)).Sprite = fine;
+        });
+
+        sim.World.GetSystem<UiSystem>().PaintWaitingSprites();
+
+        Assert.False(fine.PaintPending);
+        Assert.Contains(sim.Log.Errors, e => e.Message.Contains("Broken") && e.Message.Contains("no paint"));
+    }
 }
