@@ -95,10 +95,11 @@ public sealed class InputState
         if (axis < 0 || axis >= GamepadAxis.Count) return;
         float min = axis >= GamepadAxis.LeftTrigger ? 0f : -1f;
         float clamped = float.IsFinite(value) ? Math.Clamp(value, min, 1f) : 0f;
-        // Devices set every axis every frame: a recording keeps the changes only.
+        // Devices set every axis every frame: a recording keeps the changes only, each in full, so a replay reads the
+        // very value that was played (a rounded one would send the replay down another path).
         if (clamped == gamepadAxes[(int)axis]) return;
         gamepadAxes[(int)axis] = clamped;
-        if (Recording) Record(string.Create(CultureInfo.InvariantCulture, $"gamepad-axis {axis} {clamped:0.####}"));
+        if (Recording) Record(string.Create(CultureInfo.InvariantCulture, $"gamepad-axis {axis} {clamped}"));
     }
 
     public int TouchCount => touches.Count;

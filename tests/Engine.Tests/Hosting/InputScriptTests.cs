@@ -87,4 +87,17 @@ public sealed class InputScriptTests
         Assert.Equal([(1, "LeftY", 1f), (3, "RightTrigger", 1f), (4, "LeftY", -0.25f)],
             replay.Events.Where(e => e.Kind == "gamepad-axis").Select(e => (e.Frame, ((GamepadAxis)e.Id).ToString(), e.Value.X)));
     }
+
+    [Theory]
+    [InlineData(0.123456789f)]
+    [InlineData(-0.00004f)]
+    [InlineData(0.99996f)]
+    public void A_recorded_stick_reading_replays_to_the_same_value(float reading)
+    {
+        using var sim = Simulation.Start();
+        using var recorder = new InputRecorder(sim.Input, () => sim.World.Clock.FrameCount);
+        sim.Frame(i => i.SetGamepadAxis(GamepadAxis.LeftX, reading));
+        var replayed = InputScript.Parse(recorder.Text).Events.Single(e => e.Kind == "gamepad-axis");
+        Assert.Equal(reading, replayed.Value.X);
+    }
 }
