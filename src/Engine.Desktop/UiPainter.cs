@@ -19,6 +19,7 @@ public sealed class UiPainter : IDesktopLayer
     {
         fonts = new FontLibrary();
         sprites = new SpriteTextures();
+        world.SceneLoaded += paintAhead.SceneLoaded;
     }
 
     public void BeforeFrame(World world) { }
@@ -34,10 +35,14 @@ public sealed class UiPainter : IDesktopLayer
             Paint(ui.BuildDrawList());
         }
         if (world.GuiCallbackCount > 0) Paint(world.GetSystem<GuiSystem>().RunPass());
+        paintAhead.AfterFrame(world);
     }
+
+    readonly SpritePaintAhead paintAhead = new();
 
     public void Close(World world)
     {
+        world.SceneLoaded -= paintAhead.SceneLoaded;
         fonts?.Dispose();
         sprites?.Dispose();
         fonts = null;

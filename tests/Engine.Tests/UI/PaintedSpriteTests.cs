@@ -82,6 +82,29 @@ public sealed class DensityPaintedSpriteTests
 public sealed class PaintWaitingSpritesTests
 {
     [Fact]
+    public async Task A_read_on_another_thread_while_the_sprite_paints_waits_for_the_whole_picture()
+    {
+        using var started = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var sprite = UiSprite.Painted("Slow", 2, 1, s =>
+        {
+            started.Set();
+            release.Wait(TimeSpan.FromSeconds(10));
+            // Rows handed to other threads, as the big painters do: their writes go straight through.
+            Parallel.For(0, 2, x => s.SetPixel(x, 0, Vector4.One));
+        });
+        var painter = Task.Run(() => sprite.Pixels.Length);
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)));
+
+        var reader = Task.Run(() => sprite.Pixels[7]);   // the second pixel's alpha
+        await Task.Delay(150);
+        Assert.False(reader.IsCompleted);               // no half picture: it waits for the painter
+        release.Set();
+        Assert.Equal(255, await reader.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Equal(8, await painter.WaitAsync(TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
     public void Only_the_sprites_of_shown_images_are_painted_ahead_and_each_once()
     {
         int paints = 0;
@@ -107,5 +130,23 @@ public sealed class PaintWaitingSpritesTests
         Assert.Equal(1, paints);
         Assert.Equal(255, shown.Pixels[3]);      // what the first drawing reads is what was painted ahead
         Assert.Equal(1, paints);
+    }
+
+    [Fact]
+    public void A_painter_that_throws_is_logged_and_the_rest_are_painted()
+    {
+        var broken = UiSprite.Painted("Broken", 2, 2, _ => throw new InvalidOperationException("no paint"));
+        var fine = UiSprite.Painted("Fine", 2, 2, s => s.Fill(Vector4.One));
+        using var sim = Simulation.Start(b =>
+        {
+            var canvas = UiFixture.Canvas(b);
+            UiFixture.Image(b, "Broken", canvas.Transform, Vector2.Zero, new Vector2(10)).Sprite = broken;
+            UiFixture.Image(b, "Fine", canvas.Transform, Vector2.Zero, new Vector2(10)).Sprite = fine;
+        });
+
+        sim.World.GetSystem<UiSystem>().PaintWaitingSprites();
+
+        Assert.False(fine.PaintPending);
+        Assert.Contains(sim.Log.Errors, e => e.Message.Contains("Broken") && e.Message.Contains("no paint"));
     }
 }

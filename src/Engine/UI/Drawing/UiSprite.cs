@@ -76,14 +76,19 @@ public sealed class UiSprite : Asset
     /// <summary>Pixels a canvas unit got in the last painting of a density-following sprite (0 before, or for other sprites).</summary>
     public float PaintedDensity => paintedDensity;
 
+    // The thread painting, while it paints: a read of the pixels from any other thread waits for the whole picture.
+    int paintingThread;
+
     void EnsurePainted()
     {
-        if (!pending) return;
+        if (!Volatile.Read(ref pending)) return;
         lock (paintGate)
         {
             if (!pending) return;
-            pending = false;
-            painting = true;
+            paintingThread = Environment.CurrentManagedThreadId;
+            // In this order: a reader that finds the sprite no longer pending also finds it painting (see Pixels).
+            Volatile.Write(ref painting, true);
+            Volatile.Write(ref pending, false);
             try
             {
                 if (scaledPainter is { } scaled)
@@ -101,10 +106,10 @@ public sealed class UiSprite : Asset
                     pixels = new byte[Width * Height * 4];
                     painter!(this);
                 }
+                changedSincePaint = false;
+                Version++;
             }
-            finally { painting = false; }
-            changedSincePaint = false;
-            Version++;
+            finally { Volatile.Write(ref painting, false); }
         }
     }
 
@@ -147,6 +152,10 @@ public sealed class UiSprite : Asset
         get
         {
             EnsurePainted();
+            // Another thread is painting it (a window painting ahead on a worker): wait for the whole picture and its
+            // size. The painting thread itself, and rows it hands to other threads (they only write), go straight on.
+            if (Volatile.Read(ref painting) && paintingThread != Environment.CurrentManagedThreadId)
+                lock (paintGate) { }
             return pixels;
         }
     }

@@ -53,7 +53,11 @@ public sealed partial class UiSystem : EngineSystem
     {
         foreach (var image in World.FindAll<UiImage>(includeInactive: false))
             if (image.IsActiveAndEnabled && image.Sprite is { PaintPending: true } sprite)
-                _ = sprite.Pixels;
+            {
+                // A painter that throws costs its sprite, as it would in the frame, not the start.
+                try { _ = sprite.Pixels; }
+                catch (Exception ex) { Log.Error($"Painting sprite {sprite.Name} failed: {ex.Message}"); }
+            }
     }
 
     void Collect(UiRect rect, UiCanvas canvas)
