@@ -55,6 +55,8 @@ public static partial class KitPlaygroundScene
         player.GetComponent<TrekonCore>()!.sprint.cameraFovChange = true;
         TuneBody(player);
         BuildKitHud(b, player);
+        // A death (a hard fall, drowning) brings the player back to the start a second later.
+        RuleParts.Respawn(b);
         b.Object("Session").AddComponent<KitPlaygroundSession>();
     }
 

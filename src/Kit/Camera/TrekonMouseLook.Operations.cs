@@ -102,6 +102,19 @@ public sealed partial class TrekonMouseLook
         Rebase();
     }
 
+    /// <summary>
+    /// Straightens the view for a fresh start (a respawn): no pitch or roll, no scripted move or wall-run tilt under
+    /// way, and the look restarts from level. The local yaw stays.
+    /// </summary>
+    public void LevelView()
+    {
+        i = j = n = m = 1f;
+        yVelocity = 0f;
+        inTiltCameraForWallRunning = inResetCameraForWallRunning = false;
+        wallRunAngleLimit = wallRunLateralAngle = 0f;
+        SetFacing(Rotations.Euler(0f, Transform.LocalEulerAngles.Y, 0f));
+    }
+
     /// <summary>Sets the local rotation and restarts the look from there.</summary>
     public void SetFacing(Quaternion rotation)
     {

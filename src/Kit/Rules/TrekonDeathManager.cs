@@ -6,7 +6,8 @@ namespace Zumbalo.Kit;
 
 /// <summary>
 /// Hears the player's death on the bus, freezes input and, after <see cref="responseTime"/> seconds, shows the death
-/// panel, reloads the level or puts the player back at the last checkpoint reached, facing yaw 180.
+/// panel, reloads the level or puts the player back at the last checkpoint reached, facing yaw 180. In a level without
+/// checkpoints (or before the first) a respawn puts him back where and as he stood when the level began.
 /// </summary>
 public class TrekonDeathManager : Behaviour
 {
@@ -22,6 +23,8 @@ public class TrekonDeathManager : Behaviour
     protected TrekonStatus? TrekonStatusSrc;
     Action<EventParam>? listener;
     TaskHandle? gameOver;
+    Vector3 startPosition;
+    Quaternion startRotation = Quaternion.Identity;
 
     protected override void OnEnable()
     {
@@ -40,6 +43,8 @@ public class TrekonDeathManager : Behaviour
         MyTrekonObj = SceneObject.FindWithTag("Player");
         if (MyTrekonObj is null) { Log.Error("Trekon NOT Found!", this); return; }
         TrekonStatusSrc = MyTrekonObj.GetComponent<TrekonStatus>();
+        startPosition = MyTrekonObj.Transform.Position;
+        startRotation = MyTrekonObj.Transform.Rotation;
     }
 
     public void PerformGameOver(EventParam e)
@@ -72,13 +77,24 @@ public class TrekonDeathManager : Behaviour
     void Respawn()
     {
         if (MyTrekonObj is null || TrekonStatusSrc is null) { Log.Error("TrekonDeathManager -> no player to respawn.", this); return; }
-        // Before any checkpoint the player goes back to the start point, else stays where he fell.
-        var point = spawnSystem?.GetCurrentSpawnPoint() ?? spawnSystem?.GetInitialSpawnPoint();
-        if (point is null) Log.Warning("TrekonDeathManager -> no checkpoint reached yet: the player is revived where he is.", this);
-        else MyTrekonObj.Transform.Position = point.Position;
-        MyTrekonObj.Transform.Rotation = Rotations.Euler(0f, RespawnYaw, 0f);
+        // Before any checkpoint the player goes back to the start point, and without one to where he began.
+        if ((spawnSystem?.GetCurrentSpawnPoint() ?? spawnSystem?.GetInitialSpawnPoint()) is { } point)
+        {
+            MyTrekonObj.Transform.Position = point.Position;
+            MyTrekonObj.Transform.Rotation = Rotations.Euler(0f, RespawnYaw, 0f);
+        }
+        else
+        {
+            MyTrekonObj.Transform.Position = startPosition;
+            MyTrekonObj.Transform.Rotation = startRotation;
+        }
         if (MyTrekonObj.GetComponent<TrekonCharacterMotor>() is { } motor) motor.movement.velocity = Vector3.Zero;
         TrekonStatusSrc.GetMouseLookSrc()?.SetRotationX(0f);
+        // The view tilted as he died (looking down into the water, a landing's dip) comes back level.
+        foreach (var look in MyTrekonObj.GetComponentsInChildren<TrekonMouseLook>())
+            if (look.axes == RotationTrekonAxes.MouseY) look.LevelView();
+        // The drop from where he died is no fall: the landing at the respawn point must not hurt.
+        TrekonStatusSrc.ForgetFall();
         TrekonStatusSrc.health = TrekonStatusSrc.maxHealth;
         if (!TrekonInputManager.IsDestroyed) TrekonInputManager.instance.EnableInput();
     }

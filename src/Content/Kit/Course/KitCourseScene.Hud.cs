@@ -10,7 +10,7 @@ namespace Zumbalo.Content.Kit;
 public static partial class KitCourseScene
 {
     public const string AirBarName = "Air Bar", ClockName = "Course Clock", CompletedPanelName = "Course Completed Panel";
-    public const string DeathManagerName = "TrekonDeathManager", LevelCompletedName = "TrekonLevelCompleted";
+    public const string DeathManagerName = RuleParts.DeathManagerName, LevelCompletedName = "TrekonLevelCompleted";
 
     static void BuildHud(SceneBuilder b, SceneObject player, TrekonSpawner spawner)
     {
@@ -30,11 +30,7 @@ public static partial class KitCourseScene
 
     static void BuildRules(SceneBuilder b, SceneObject player, TrekonSpawner spawner, SceneObject touch)
     {
-        b.Object(DeathManagerName).AddComponent<TrekonDeathManager>(d =>
-        {
-            d.deathResponse = DeathResponseType.RESPAWN;
-            d.spawnSystem = spawner;
-        });
+        RuleParts.Respawn(b, spawner);
 
         var canvas = UiFactory.Canvas("Course Rules", sortOrder: 20);
         var back = UiFactory.Image("Clock Back", canvas.Transform, Vector2.Zero, new Vector2(190f, 46f), new Vector4(0.05f, 0.06f, 0.1f, 0.6f));

@@ -56,6 +56,8 @@ public static class KitExampleScene
         UiFactory.Label("Title", panel.Transform, Vector2.Zero, new Vector2(520f, 64f), "GOAL REACHED", 44f);
         panel.Owner.SetActive(false);
         b.Object("Level Completed").AddComponent<TrekonLevelCompleted>(l => l.endGamePanel = panel.Owner);
+        //    A death (a hard fall) brings the player back where he began, at full health, a second later.
+        RuleParts.Respawn(b);
 
         // 4. The player: the rig, our scenes' feel, one option of our own, the HUD, and the session that switches
         //    the kit's input on and captures the mouse.

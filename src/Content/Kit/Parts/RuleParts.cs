@@ -5,12 +5,13 @@ using Zumbalo.Kit;
 namespace Zumbalo.Content.Kit;
 
 /// <summary>
-/// Builders for a kit level's game rules: pick-ups, a damage zone, the checkpoint route under its spawner, and the
-/// centred panels the rules show.
+/// Builders for a kit level's game rules: pick-ups, a damage zone, the checkpoint route under its spawner, the respawn
+/// after a death, and the centred panels the rules show.
 /// </summary>
 public static class RuleParts
 {
     public const float CheckpointSize = 3f;
+    public const string DeathManagerName = "TrekonDeathManager";
 
     /// <summary>A glowing sphere with its caption over a trigger; the player takes it once.</summary>
     public static SceneObject Pickup(SceneBuilder b, string name, Vector3 at, pickupType type, Color colour)
@@ -63,6 +64,17 @@ public static class RuleParts
         }
         return spawner;
     }
+
+    /// <summary>
+    /// The death manager that, a second after the player dies (a fall, drowning, a damage zone), puts him back at full
+    /// health: at the last checkpoint of <paramref name="spawner"/> reached, or without one where he began.
+    /// </summary>
+    public static TrekonDeathManager Respawn(SceneBuilder b, TrekonSpawner? spawner = null) =>
+        b.Object(DeathManagerName).AddComponent<TrekonDeathManager>(d =>
+        {
+            d.deathResponse = DeathResponseType.RESPAWN;
+            d.spawnSystem = spawner;
+        });
 
     /// <summary>A centred panel with a title and a line of text, hidden until its rule shows it.</summary>
     public static UiImage Panel(Transform canvas, string name, string title, string line, float height = 260f)

@@ -50,6 +50,8 @@ public static partial class KitTraversalScene
         AddTraversal(b, player);
         AddClimbing(b, player);
         BuildHud(b, player);
+        // A death (a hard fall, drowning) brings the player back to the start a second later.
+        RuleParts.Respawn(b);
         b.Object("Session").AddComponent<KitPlaygroundSession>();
     }
 

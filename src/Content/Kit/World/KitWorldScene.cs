@@ -49,6 +49,8 @@ public static partial class KitWorldScene
         AddWaterEffects(b, player, pool);
         AddEffects(b, player);
         BuildHud(b, player);
+        // A death (a hard fall, drowning) brings the player back to the start a second later.
+        RuleParts.Respawn(b);
         b.Object("Session").AddComponent<KitPlaygroundSession>();
     }
 
