@@ -14,6 +14,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
     readonly Dictionary<UiSprite, (Texture2D texture, int version)> textures = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<UiSprite> failed = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Whether the sprite was uploaded (or its upload was tried and failed).</summary>
+    public bool Holds(UiSprite sprite) => textures.ContainsKey(sprite) || failed.Contains(sprite);
+
     public bool TryGet(UiSprite sprite, out Texture2D texture)
     {
         if (textures.TryGetValue(sprite, out var entry))

@@ -38,7 +38,9 @@ public sealed class UiPainter : IDesktopLayer
         paintAhead.AfterFrame(world);
     }
 
-    readonly SpritePaintAhead paintAhead = new();
+    readonly SpritePaintAhead paintAhead;
+
+    public UiPainter() => paintAhead = new SpritePaintAhead(sprite => sprites?.Holds(sprite) == true);
 
     public void Close(World world)
     {
