@@ -7,8 +7,8 @@ using Zumbalo.Kit;
 namespace Zumbalo.Bench;
 
 /// <summary>
-/// The live tuning inspector's cost: a frame of the worked example scene (the player walking, the frame and the GUI
-/// pass) with the inspector closed and with it open on the core's longest record (sprint), nobody editing.
+/// The live tuning panel's cost: a frame of the worked example scene (the player walking, the frame and the GUI
+/// pass) with the panel closed and with it open on the core's longest record (sprint), nobody editing.
 /// </summary>
 [MemoryDiagnoser]
 public class KitTuningBenchmarks
@@ -28,11 +28,11 @@ public class KitTuningBenchmarks
         sim = Simulation.StartScene(GameContent.BuildList(), KitExampleScene.SceneName);
         gui = sim.World.GetSystem<GuiSystem>();
         sim.Frames(2);
-        var inspector = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag)!.GetComponent<TrekonTuningInspector>()!;
+        var panel = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag)!.GetComponent<TrekonTuningPanel>()!;
         if (Open)
         {
-            inspector.SetOpen(true);
-            inspector.Select(nameof(TrekonCore), "sprint");
+            panel.SetOpen(true);
+            panel.Select(nameof(TrekonCore), "sprint");
         }
         // Walking sideways along the yard's south wall: steady motion, no goal reached.
         sim.Frame(i => i.PressKey(Key.A));

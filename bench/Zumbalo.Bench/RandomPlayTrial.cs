@@ -77,7 +77,7 @@ static class RandomPlayTrial
         Log.ClearSinks();
         var sink = new FaultSink();
         Log.AddSink(sink);
-        // The tuning inspector's Save (F9, then a click) writes beside the program; each run gets a folder of its own,
+        // The tuning panel's Save (F9, then a click) writes beside the program; each run gets a folder of its own,
         // so a run never starts from values an earlier one saved.
         var settings = Directory.CreateTempSubdirectory("zumbalo-random-play-");
         TuningFile.SettingsFolder = settings.FullName;

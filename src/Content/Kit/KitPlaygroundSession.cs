@@ -6,16 +6,16 @@ namespace Zumbalo.Content.Kit;
 
 /// <summary>
 /// Switches the kit's input on and keeps the mouse captured while playing; a click takes it back after the pause
-/// popup or the touch controls freed it (not while the tuning inspector is open). Mouse motion turns the view only
+/// popup or the touch controls freed it (not while the tuning panel is open). Mouse motion turns the view only
 /// while the cursor is captured.
 /// </summary>
 public sealed class KitPlaygroundSession : Behaviour
 {
-    TrekonTuningInspector? inspector;
+    TrekonTuningPanel? panel;
 
     protected override void OnStart()
     {
-        inspector = EngineObject.FindFirst<TrekonTuningInspector>(true);
+        panel = EngineObject.FindFirst<TrekonTuningPanel>(true);
         TrekonInputManager.instance.EnableInput();
         if (!KitTouchControlsSwitch.Shown) Capture(true);
     }
@@ -23,8 +23,8 @@ public sealed class KitPlaygroundSession : Behaviour
     protected override void OnFrame()
     {
         bool paused = !TrekonPause.IsDestroyed && TrekonPause.instance.IsPaused();
-        // The tuning inspector keeps the mouse free while it is open: its clicks are for its buttons.
-        bool tuning = inspector is { IsOpen: true };
+        // The tuning panel keeps the mouse free while it is open: its clicks are for its buttons.
+        bool tuning = panel is { IsOpen: true };
         if (!paused && !tuning && !KitTouchControlsSwitch.Shown && !Input.CursorLocked && Input.GetMouseButtonDown(0)) Capture(true);
         SyncMouseLook();
     }

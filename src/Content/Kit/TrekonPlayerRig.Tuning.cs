@@ -12,13 +12,13 @@ public static partial class TrekonPlayerRig
     public const float SceneAirBraking = 2f;
 
     /// <summary>
-    /// The live tuning inspector (F9) and the scene's tuning file it applies, on the first player of a scene: the
+    /// The live tuning panel (F9) and the scene's tuning file it applies, on the first player of a scene: the
     /// file's values are the player tagged "Player"'s. It applies the file once the scene is built, so the values
     /// win over the scene's own tuning, set after <see cref="Build"/>.
     /// </summary>
-    static void AddTuningInspector(SceneObject player)
+    static void AddTuningPanel(SceneObject player)
     {
-        if (EngineObject.FindFirst<TrekonTuningInspector>(true) is null) player.AddComponent<TrekonTuningInspector>();
+        if (EngineObject.FindFirst<TrekonTuningPanel>(true) is null) player.AddComponent<TrekonTuningPanel>();
     }
 
     /// <summary>

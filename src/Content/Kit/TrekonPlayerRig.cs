@@ -63,7 +63,7 @@ public static partial class TrekonPlayerRig
         AddWaterComponents(player, camera);
         AddSoundComponents(b, player, camera);
         AddEffectComponents(b, player);
-        AddTuningInspector(player);
+        AddTuningPanel(player);
         player.AddComponent<KitFallCatcher>(c => { c.startFeet = feet; c.startYaw = yaw; c.catchBelowY = feet.Y - KitFallCatcher.DefaultDepth; });
         return player;
     }

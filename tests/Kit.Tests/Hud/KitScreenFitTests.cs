@@ -98,19 +98,19 @@ public sealed class KitScreenFitTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void The_tuning_inspector_opens_on_screen_clear_of_the_bars_compass_and_frames_counter(int w, int h)
+    public void The_tuning_panel_opens_on_screen_clear_of_the_bars_compass_and_frames_counter(int w, int h)
     {
         using var sim = Open(KitPlaygroundScene.SceneName, w, h);
         sim.Frame(i => i.PressKey(Key.F9));
         sim.Frame(i => i.ReleaseKey(Key.F9));
-        var inspector = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag)!.GetComponent<TrekonTuningInspector>()!;
-        Assert.True(inspector.IsOpen);
-        var window = inspector.windowRect;
-        OnScreen(window, "tuning inspector");
+        var panel = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag)!.GetComponent<TrekonTuningPanel>()!;
+        Assert.True(panel.IsOpen);
+        var window = panel.windowRect;
+        OnScreen(window, "tuning panel");
         var dial = KitHud.DialCentre;
         var compass = new RectF(dial.X - KitHud.DialSize / 2f, dial.Y - KitHud.DialSize / 2f, KitHud.HeadingRect.X + KitHud.HeadingRect.Width - dial.X + KitHud.DialSize / 2f, KitHud.DialSize);
         foreach (var (r, n) in new[] { (Box("Bars"), "bars"), (Box("FPS Counter"), "frames counter"), (compass, "compass") })
-            Assert.False(Overlap(window, r), $"the inspector {window} covers the {n} {r} at {w}x{h}");
+            Assert.False(Overlap(window, r), $"the panel {window} covers the {n} {r} at {w}x{h}");
     }
 
     [Theory]

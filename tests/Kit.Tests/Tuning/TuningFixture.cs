@@ -29,11 +29,11 @@ public sealed class TuningFixture : IDisposable
     {
         public Simulation Sim { get; } = sim;
         public SceneObject Player { get; } = SceneObject.FindWithTag(TrekonPlayerRig.PlayerTag)!;
-        public TrekonTuningInspector Inspector => Player.GetComponent<TrekonTuningInspector>()!;
+        public TrekonTuningPanel Panel => Player.GetComponent<TrekonTuningPanel>()!;
         public TrekonCharacterMotor Motor => Player.GetComponent<TrekonCharacterMotor>()!;
         public TrekonCore Core => Player.GetComponent<TrekonCore>()!;
 
-        public TuningField Field(string component, string path) => Inspector.Catalog.Find(component)!.Field(path)!;
+        public TuningField Field(string component, string path) => Panel.Catalog.Find(component)!.Field(path)!;
 
         public void Press(Key key)
         {
@@ -41,10 +41,10 @@ public sealed class TuningFixture : IDisposable
             Sim.Frame(i => i.ReleaseKey(key));
         }
 
-        /// <summary>Moves the pointer to a point of the inspector window (window pixels, top left) and clicks there.</summary>
+        /// <summary>Moves the pointer to a point of the panel window (window pixels, top left) and clicks there.</summary>
         public void ClickInWindow(RectF rect)
         {
-            var w = Inspector.windowRect;
+            var w = Panel.windowRect;
             var at = new Vector2(w.X + rect.X + rect.Width / 2f, Sim.World.Screen.Height - (w.Y + rect.Y + rect.Height / 2f));
             Pass(i => i.MovePointer(at));
             Pass(i => i.PressKey(Key.Mouse0));

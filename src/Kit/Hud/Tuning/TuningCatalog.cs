@@ -20,10 +20,10 @@ public sealed record TuningComponent(string Key, Component Component, TuningGrou
 
 /// <summary>
 /// Finds what can be tuned on a player: every kit component on it and its children (not the debug windows and not
-/// the inspector itself), each with its own numbers, switches and choices and those of its option records (plain
+/// the panel itself), each with its own numbers, switches and choices and those of its option records (plain
 /// classes marked [Serializable], nested ones too). Left out: fields marked [NonSerialized], debug switches, and the
 /// live state and settings owned elsewhere listed in <see cref="TuningExclusions"/>. Built by reflection once, when
-/// the inspector first opens or a tuning file is applied.
+/// the panel first opens or a tuning file is applied.
 /// </summary>
 public sealed class TuningCatalog
 {
@@ -32,7 +32,7 @@ public sealed class TuningCatalog
 
     static readonly HashSet<Type> LeftOutComponents =
     [
-        typeof(TrekonTuningInspector), typeof(TrekonStatusGUI), typeof(TrekonInfoGUI), typeof(TrekonCatchStatusGUI), typeof(TrekonFlyStatusGUI),
+        typeof(TrekonTuningPanel), typeof(TrekonStatusGUI), typeof(TrekonInfoGUI), typeof(TrekonCatchStatusGUI), typeof(TrekonFlyStatusGUI),
     ];
 
     public IReadOnlyList<TuningComponent> Components { get; }

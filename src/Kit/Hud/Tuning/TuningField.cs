@@ -12,7 +12,7 @@ public enum TuningKind { Number, Whole, Switch, Choice }
 /// <summary>
 /// One tunable field of a player component, on the component itself or inside one of its option records
 /// (<see cref="Path"/> "movement.maxForwardSpeed"). Reads go through a typed accessor compiled when the field is
-/// first read, and the shown text is remade only when the value changes, so an open inspector allocates nothing
+/// first read, and the shown text is remade only when the value changes, so an open panel allocates nothing
 /// while nobody edits; writes (edits and the tuning file) go through reflection.
 /// </summary>
 public sealed class TuningField
@@ -52,7 +52,7 @@ public sealed class TuningField
     public string Name => leaf.Name;
     /// <summary>The enum's names, for a choice.</summary>
     public string[] Choices { get; }
-    /// <summary>Set once the field was edited in the inspector or taken from the tuning file: the save writes it.</summary>
+    /// <summary>Set once the field was edited in the panel or taken from the tuning file: the save writes it.</summary>
     public bool Tuned { get; internal set; }
     /// <summary>False when a record on the way to the field is missing (nothing to show or edit).</summary>
     public bool Present => Owner() is not null;
@@ -83,7 +83,7 @@ public sealed class TuningField
         return Expression.Lambda<Func<object, T>>(value, o).Compile();
     }
 
-    /// <summary>The value as the inspector shows it; remade only when it changed since the last call.</summary>
+    /// <summary>The value as the panel shows it; remade only when it changed since the last call.</summary>
     public string Text
     {
         get
@@ -116,7 +116,7 @@ public sealed class TuningField
     }
 
     /// <summary>
-    /// The step of one press on the inspector's small buttons (the large ones step ten times as far): a tenth of the
+    /// The step of one press on the panel's small buttons (the large ones step ten times as far): a tenth of the
     /// value's order of magnitude, fixed when first asked so a run of presses keeps it; 1 for whole numbers.
     /// </summary>
     public float Step => step ??= Kind == TuningKind.Whole ? 1f : NiceStep(Number);

@@ -4,7 +4,7 @@ namespace Zumbalo.Kit;
 
 /// <summary>
 /// A motor field whose value, once the player has started, really lives in the core: the walking speeds and the
-/// accelerations the core takes from the motor at start and hands back whenever no gait has its own. The inspector
+/// accelerations the core takes from the motor at start and hands back whenever no gait has its own. The panel
 /// shows and sets the core's copy, and the motor's field too, so the value is the same before and after the start.
 /// </summary>
 sealed class TuningLink(Func<float> read, Action<float> write, TrekonCore core)

@@ -1,7 +1,7 @@
 namespace Zumbalo.Kit;
 
 // The walking values the core keeps for itself: taken from the motor at start, handed back to it whenever no gait
-// (run, crouch, prone) has its own. The live tuning inspector reads and sets them through the motor's fields.
+// (run, crouch, prone) has its own. The live tuning panel reads and sets them through the motor's fields.
 public sealed partial class TrekonCore
 {
     /// <summary>True once the core has taken its walking values from the motor (at start).</summary>

@@ -6,7 +6,7 @@ namespace Zumbalo.Kit;
 // The window: a component row and a record row, each stepped with its arrows, then one page of the record's fields
 // (numbers with − and + for a step and −− and ++ for ten, switches as check boxes, choices stepped with arrows), the
 // page arrows, and Save with a status line. Texts are remade only when what they show changes.
-public sealed partial class TrekonTuningInspector
+public sealed partial class TrekonTuningPanel
 {
     public const int WindowId = 22;
     public const float WindowWidth = 470f, RowHeight = 26f, FirstRowY = 96f, FooterHeight = 74f;

@@ -9,7 +9,7 @@ namespace Zumbalo.Kit;
 /// once; its Save button writes every tuned value back to the file. While open the mouse is free (the view stops
 /// turning; the keys still move the player). Closed it costs one key test a frame.
 /// </summary>
-public sealed partial class TrekonTuningInspector : Behaviour
+public sealed partial class TrekonTuningPanel : Behaviour
 {
     TuningCatalog? catalog;
     string path = "";

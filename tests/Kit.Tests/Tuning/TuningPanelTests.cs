@@ -5,7 +5,7 @@ using Zumbalo.Engine;
 
 namespace Zumbalo.Kit.Tests.Tuning;
 
-public sealed class TuningInspectorTests : IDisposable
+public sealed class TuningPanelTests : IDisposable
 {
     readonly TuningFixture fx = new();
 
@@ -16,7 +16,7 @@ public sealed class TuningInspectorTests : IDisposable
     {
         using var s = fx.Start();
         s.Sim.Frames(2);
-        var cat = s.Inspector.Catalog;
+        var cat = s.Panel.Catalog;
         var motor = cat.Find(nameof(TrekonCharacterMotor))!;
         Assert.Equal(["settings", "movement", "jumping", "movingPlatform", "sliding", "advancedCollisions"], motor.Groups.Select(g => g.Name));
         Assert.NotNull(motor.Field("jumping.doubleJump"));
@@ -34,7 +34,7 @@ public sealed class TuningInspectorTests : IDisposable
         Assert.Null(cat.Find("PlayerCamera/TrekonMouseLook")!.Field("sensitivityY"));
         Assert.Equal(["maxHealth", "damageFadeTime", "isDirtyLens"], cat.Find(nameof(TrekonStatus))!.Groups.SelectMany(g => g.Fields).Select(f => f.Path));
         Assert.Null(cat.Find(nameof(TrekonStatusGUI)));
-        Assert.Null(cat.Find(nameof(TrekonTuningInspector)));
+        Assert.Null(cat.Find(nameof(TrekonTuningPanel)));
     }
 
     [Fact]
@@ -52,25 +52,25 @@ public sealed class TuningInspectorTests : IDisposable
         s.Sim.Frames(2);
         Assert.True(Input.CursorLocked);
         s.Press(Key.F9);
-        Assert.True(s.Inspector.IsOpen);
+        Assert.True(s.Panel.IsOpen);
         Assert.False(Input.CursorLocked);
 
-        Assert.True(s.Inspector.Select(nameof(TrekonCharacterMotor), "jumping"));
-        var fields = s.Inspector.SelectedGroup!.Fields;
-        float Row(string path) => TrekonTuningInspector.FirstRowY + Array.FindIndex(fields, f => f.Path == path) * TrekonTuningInspector.RowHeight;
+        Assert.True(s.Panel.Select(nameof(TrekonCharacterMotor), "jumping"));
+        var fields = s.Panel.SelectedGroup!.Fields;
+        float Row(string path) => TrekonTuningPanel.FirstRowY + Array.FindIndex(fields, f => f.Path == path) * TrekonTuningPanel.RowHeight;
         float height = s.Motor.jumping.baseHeight;
-        s.ClickInWindow(TrekonTuningInspector.Button(2, Row("jumping.baseHeight")));
-        s.ClickInWindow(TrekonTuningInspector.Button(3, Row("jumping.baseHeight")));
+        s.ClickInWindow(TrekonTuningPanel.Button(2, Row("jumping.baseHeight")));
+        s.ClickInWindow(TrekonTuningPanel.Button(3, Row("jumping.baseHeight")));
         Assert.Equal(height + 11 * 0.1f, s.Motor.jumping.baseHeight, 4);
         bool doubleJump = s.Motor.jumping.doubleJump;
-        s.ClickInWindow(new RectF(TrekonTuningInspector.ButtonX[0], Row("jumping.doubleJump") + 4f, 20f, 16f));
+        s.ClickInWindow(new RectF(TrekonTuningPanel.ButtonX[0], Row("jumping.doubleJump") + 4f, 20f, 16f));
         Assert.Equal(!doubleJump, s.Motor.jumping.doubleJump);
         // A click in the window does not take the mouse back for the view.
         Assert.False(Input.CursorLocked);
         Assert.Contains(s.Pass().Commands(), c => c.Text == (doubleJump ? "off" : "on"));
 
         s.Press(Key.F9);
-        Assert.False(s.Inspector.IsOpen);
+        Assert.False(s.Panel.IsOpen);
         Assert.True(Input.CursorLocked);
     }
 
@@ -111,15 +111,15 @@ public sealed class TuningInspectorTests : IDisposable
             s.Field(nameof(TrekonCharacterMotor), "movement.maxForwardSpeed").Set(6.5f);
             s.Field(nameof(TrekonCharacterMotor), "movingPlatform.movementTransfer").SetChoice(0);
             s.Field("PlayerCamera/TrekonMouseLook", "smoothTime").Set(12f);
-            Assert.True(s.Inspector.Save());
-            Assert.StartsWith("Saved 5 values", s.Inspector.StatusText);
+            Assert.True(s.Panel.Save());
+            Assert.StartsWith("Saved 5 values", s.Panel.StatusText);
         }
         using var doc = JsonDocument.Parse(File.ReadAllText(fx.FilePath));
         Assert.Equal(24f, doc.RootElement.GetProperty(nameof(TrekonCharacterMotor)).GetProperty("movement.gravity").GetSingle(), 3);
         Assert.Equal(2, doc.RootElement.EnumerateObject().Count());
 
         using var again = fx.Start();
-        Assert.Equal((TuningFileState.Applied, 5), (again.Inspector.FileState, again.Inspector.AppliedAtStart));
+        Assert.Equal((TuningFileState.Applied, 5), (again.Panel.FileState, again.Panel.AppliedAtStart));
         again.Sim.Frames(2);
         Assert.False(again.Motor.jumping.doubleJump);
         Assert.Equal(24f, again.Motor.movement.gravity, 3);
@@ -128,8 +128,8 @@ public sealed class TuningInspectorTests : IDisposable
         Assert.Equal(12f, again.Player.Transform.Find("PlayerCamera")!.Owner.GetComponent<TrekonMouseLook>()!.smoothTime);
         Assert.Empty(again.Sim.Log.Errors);
         // Saving again writes the same tuned values, the file's ones included.
-        Assert.True(again.Inspector.Save());
-        Assert.StartsWith("Saved 5 values", again.Inspector.StatusText);
+        Assert.True(again.Panel.Save());
+        Assert.StartsWith("Saved 5 values", again.Panel.StatusText);
     }
 
     public static TheoryData<string, string> BadFiles => new()
@@ -153,7 +153,7 @@ public sealed class TuningInspectorTests : IDisposable
     {
         File.WriteAllText(fx.FilePath, content);
         using var s = fx.Start();
-        Assert.Equal(TuningFileState.SetAside, s.Inspector.FileState);
+        Assert.Equal(TuningFileState.SetAside, s.Panel.FileState);
         var aside = Directory.GetFiles(fx.Folder, "*.corrupt-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
@@ -165,7 +165,7 @@ public sealed class TuningInspectorTests : IDisposable
         Assert.True(s.Motor.jumping.doubleJump);
 
         // A save writes a new file beside the one set aside, which stays as it was.
-        Assert.True(s.Inspector.Save());
+        Assert.True(s.Panel.Save());
         Assert.True(File.Exists(fx.FilePath));
         Assert.Equal(content, File.ReadAllText(aside[0]));
     }
@@ -174,14 +174,14 @@ public sealed class TuningInspectorTests : IDisposable
     public void Text_that_is_not_UTF8_is_set_aside_and_a_folder_in_the_files_place_is_left_alone_and_never_saved_over()
     {
         File.WriteAllBytes(fx.FilePath, [0x7B, 0xFF, 0xFE, 0x7D]);
-        using (var s = fx.Start()) Assert.Equal(TuningFileState.SetAside, s.Inspector.FileState);
+        using (var s = fx.Start()) Assert.Equal(TuningFileState.SetAside, s.Panel.FileState);
 
         File.Delete(fx.FilePath);
         Directory.CreateDirectory(fx.FilePath);
         using var blocked = fx.Start();
-        Assert.Equal(TuningFileState.Blocked, blocked.Inspector.FileState);
+        Assert.Equal(TuningFileState.Blocked, blocked.Panel.FileState);
         blocked.Field(nameof(TrekonCharacterMotor), "movement.gravity").Set(25f);
-        Assert.False(blocked.Inspector.Save());
+        Assert.False(blocked.Panel.Save());
         Assert.True(Directory.Exists(fx.FilePath));
     }
 
@@ -191,7 +191,7 @@ public sealed class TuningInspectorTests : IDisposable
         using var s = fx.Start();
         s.Sim.Frames(2);
         s.Press(Key.F9);
-        s.Inspector.Select(nameof(TrekonCore), "sprint");
+        s.Panel.Select(nameof(TrekonCore), "sprint");
         var gui = s.Sim.World.GetSystem<GuiSystem>();
         gui.RunPass();
         gui.RunPass();
